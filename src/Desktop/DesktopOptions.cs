@@ -1,0 +1,46 @@
+namespace TightSpot.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Folder for the saved state and the log.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start in fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where to write the visible widgets as JSON whenever the screen changes, if anywhere.</summary>
+    public string? UiDumpFile { get; init; }
+
+    /// <summary>Pretend there is no internet.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The default folder: XDG data home on Linux, application data elsewhere.</summary>
+    public static string DefaultDataDir()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+                : xdg;
+            return Path.Combine(root, "tight-spot");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tight Spot");
+    }
+
+    /// <summary>Parses "WIDTHxHEIGHT"; null when it is not two positive integers.</summary>
+    public static (int Width, int Height)? ParseWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        return null;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TightSpot.Platform;
+
+namespace TightSpot.Desktop;
+
+/// <summary>The UI fonts: a system TrueType font found with fontconfig, else Raylib's built-in font.</summary>
+internal sealed class FontSet : IDisposable
+{
+    // Loaded large and mipmapped so that every size we draw stays crisp.
+    private const int LoadSize = 96;
+    private readonly bool ownsRegular;
+    private readonly bool ownsBold;
+
+    public FontSet(GameLog log)
+    {
+        int[] codepoints = Codepoints();
+        (Regular, ownsRegular) = Load(Find("sans-serif"), codepoints, log);
+        (Bold, ownsBold) = Load(Find("sans-serif:bold"), codepoints, log);
+        if (!ownsBold) (Bold, ownsBold) = (Regular, false);
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    public void Dispose()
+    {
+        if (ownsRegular) Raylib.UnloadFont(Regular);
+        if (ownsBold) Raylib.UnloadFont(Bold);
+    }
+
+    private static (Font, bool) Load(string? path, int[] codepoints, GameLog log)
+    {
+        if (path is not null && File.Exists(path))
+        {
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return (font, true);
+            }
+        }
+        log.Write($"Fonts: no TrueType font found ({path ?? "fc-match gave nothing"}); using the built-in font");
+        return (Raylib.GetFontDefault(), false);
+    }
+
+    private static string? Find(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            string file = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return file.Length > 0 ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        list.AddRange([0x2190, 0x2192, 0x2026, 0x2022, 0x2713, 0x2715, 0x2605, 0x2606, 0x20AC]);
+        return [.. list];
+    }
+}

@@ -1,0 +1,34 @@
+using System.CommandLine;
+using TightSpot.Desktop;
+
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the saved state and the log (default: the user's data folder)" };
+var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+var uiDump = new Option<string?>("--ui-dump") { Description = "Write the visible buttons and their screen rectangles as JSON to FILE whenever the screen changes" };
+var offline = new Option<bool>("--offline") { Description = "Run as if there were no internet connection" };
+
+var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline };
+root.SetAction(parse =>
+{
+    int width = 1280, height = 720;
+    if (parse.GetValue(window) is { } text)
+    {
+        if (DesktopOptions.ParseWindow(text) is not { } size)
+        {
+            Console.Error.WriteLine($"--window: expected WIDTHxHEIGHT such as 1280x720, got '{text}'");
+            return 2;
+        }
+        (width, height) = size;
+    }
+    var options = new DesktopOptions
+    {
+        DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DesktopOptions.DefaultDataDir()),
+        Width = width,
+        Height = height,
+        Fullscreen = parse.GetValue(fullscreen),
+        UiDumpFile = parse.GetValue(uiDump),
+        Offline = parse.GetValue(offline),
+    };
+    return new DesktopHost(options).Run();
+});
+return root.Parse(args).Invoke();

@@ -1,0 +1,22 @@
+using TightSpot.Game.Scenes;
+using TightSpot.Platform;
+
+namespace TightSpot.Game;
+
+/// <summary>The game's build list and the engine it runs on.</summary>
+public static class TightSpotGame
+{
+    public const string Title = "Tight Spot";
+
+    /// <summary>Build index 0 the splash, 1 "MainMenu", 2 "GamePlay".</summary>
+    public static IReadOnlyList<SceneData> BuildList() =>
+    [
+        new SplashSceneData(),
+        new PlaceholderSceneData("MainMenu", "Main menu"),
+        new PlaceholderSceneData("GamePlay", "Game play"),
+    ];
+
+    /// <summary>Engine options for the game with the given store file and device.</summary>
+    public static EngineOptions Options(PrefFile? storeFile, IDevice device, GameLog? log = null) =>
+        new(BuildList()) { StoreFile = storeFile, Device = device, Log = log };
+}

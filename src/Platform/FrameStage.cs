@@ -1,0 +1,29 @@
+namespace TightSpot.Platform;
+
+/// <summary>The stages of a frame, in the order the engine runs them.</summary>
+public enum FrameStage
+{
+    /// <summary>Input events of the frame are taken in.</summary>
+    Input,
+    /// <summary>Scene loads advance and scenes switch.</summary>
+    SceneLoading,
+    /// <summary>Fixed physics steps with their contact and trigger callbacks.</summary>
+    Physics,
+    /// <summary>After the behaviours' frame steps and routines: animation.</summary>
+    Animation,
+    /// <summary>Cameras follow their targets.</summary>
+    Cameras,
+    /// <summary>UI layout and pointer and keyboard events.</summary>
+    Ui,
+    /// <summary>Overlays drawn above everything (ads), on unscaled time.</summary>
+    Overlays,
+    /// <summary>Audio sources are mixed.</summary>
+    Audio,
+}
+
+/// <summary>A subsystem that the engine steps at one stage of every frame.</summary>
+public interface IFrameSystem
+{
+    /// <summary>Runs the system's work for this frame.</summary>
+    void Step(Engine engine);
+}

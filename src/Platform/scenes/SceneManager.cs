@@ -1,0 +1,134 @@
+namespace TightSpot.Platform;
+
+/// <summary>The build list, the active scene, kept objects and asynchronous loading.</summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly IReadOnlyList<SceneData> buildList;
+    private readonly Queue<SceneLoad> loads = new();
+
+    internal SceneManager(Engine engine, IReadOnlyList<SceneData> buildList)
+    {
+        this.engine = engine;
+        this.buildList = buildList;
+        Kept = new Scene("KeptAcrossScenes", -1, engine) { IsLoaded = true };
+    }
+
+    /// <summary>The scene the player is in.</summary>
+    public Scene? Active { get; private set; }
+
+    /// <summary>The scene that holds objects kept across scene changes.</summary>
+    public Scene Kept { get; }
+
+    /// <summary>The scenes of the build list, in order.</summary>
+    public IReadOnlyList<SceneData> BuildList => buildList;
+
+    /// <summary>How many build steps a loading scene runs per frame.</summary>
+    public int StepsPerFrame { get; set; } = 1;
+
+    /// <summary>The load in progress, if any.</summary>
+    public SceneLoad? Pending => loads.Count > 0 ? loads.Peek() : null;
+
+    /// <summary>Starts loading the scene at a build index; it replaces the current scene when done.</summary>
+    public SceneLoad LoadAsync(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= buildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "no scene at this build index");
+        var scene = new Scene(buildList[buildIndex].Name, buildIndex, engine);
+        var load = new SceneLoad(scene, buildList[buildIndex].Build(scene).GetEnumerator());
+        loads.Enqueue(load);
+        return load;
+    }
+
+    /// <summary>Starts loading the scene with a name.</summary>
+    public SceneLoad LoadAsync(string name) => LoadAsync(IndexOf(name));
+
+    /// <summary>Loads and activates a scene at once (used at start-up).</summary>
+    public void LoadNow(int buildIndex)
+    {
+        var load = LoadAsync(buildIndex);
+        while (!load.Built) Advance(load);
+        loads.Dequeue();
+        Activate(load);
+    }
+
+    /// <summary>The build index of a scene name.</summary>
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < buildList.Count; i++)
+            if (buildList[i].Name == name) return i;
+        throw new ArgumentException($"no scene named '{name}' in the build list", nameof(name));
+    }
+
+    /// <summary>The first component of a kind on an object of the active or the kept scene.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+                if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Every component of a kind in the loaded scenes.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var all = new List<T>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots) root.CollectComponents(all, includeInactive);
+        return all;
+    }
+
+    /// <summary>The active scene, then the kept scene.</summary>
+    public IEnumerable<Scene> LoadedScenes()
+    {
+        if (Active is not null) yield return Active;
+        yield return Kept;
+    }
+
+    internal void Keep(SceneObject root)
+    {
+        if (root.Scene == Kept) return;
+        Kept.Add(root);
+    }
+
+    /// <summary>The loading stage of a frame: runs build steps and switches scenes.</summary>
+    internal void Step()
+    {
+        if (loads.Count == 0) return;
+        var load = loads.Peek();
+        for (int i = 0; i < StepsPerFrame && !load.Built; i++) Advance(load);
+        if (!load.Built) return;
+        if (!load.AllowActivation)
+        {
+            load.Progress = 0.9f;
+            return;
+        }
+        loads.Dequeue();
+        Activate(load);
+    }
+
+    private static void Advance(SceneLoad load)
+    {
+        if (load.Steps.MoveNext())
+        {
+            load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
+            return;
+        }
+        load.Built = true;
+        load.Progress = 0.9f;
+        load.Steps.Dispose();
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        var old = Active;
+        old?.DestroyAll();
+        if (old is not null) old.IsLoaded = false;
+        Active = load.Scene;
+        load.Scene.IsLoaded = true;
+        load.Progress = 1f;
+        load.IsDone = true;
+        for (int i = 0; i < load.Scene.Roots.Count; i++) engine.Lifecycle.RefreshTree(load.Scene.Roots[i]);
+        engine.Log.Write($"Scene '{load.Scene.Name}' is active");
+    }
+}

@@ -1,0 +1,42 @@
+namespace TightSpot.Platform;
+
+/// <summary>Plain log lines, exactly as the game writes them, to every attached sink and a memory that tests read.</summary>
+public sealed class GameLog
+{
+    private const int Kept = 20_000;
+    private readonly List<string> lines = [];
+    private readonly List<Action<string>> sinks = [];
+
+    /// <summary>The lines of this run, oldest first (the most recent 20,000).</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Sends every later line also to this sink (console, file).</summary>
+    public void AddSink(Action<string> sink) => sinks.Add(sink);
+
+    /// <summary>Writes one line.</summary>
+    public void Write(string line)
+    {
+        if (lines.Count == Kept) lines.RemoveRange(0, Kept / 4);
+        lines.Add(line);
+        foreach (var sink in sinks)
+        {
+            try { sink(line); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Writes an exception that a behaviour let escape, with where it happened.</summary>
+    public void Exception(string where, Exception e) => Write($"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    /// <summary>True if a line equal to <paramref name="line"/> was written.</summary>
+    public bool Contains(string line) => lines.Contains(line);
+
+    /// <summary>How many lines equal <paramref name="line"/>.</summary>
+    public int Count(string line)
+    {
+        int n = 0;
+        foreach (var l in lines)
+            if (l == line) n++;
+        return n;
+    }
+}

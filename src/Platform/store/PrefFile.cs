@@ -1,0 +1,107 @@
+using System.Text.Json;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The store's JSON file. Saving writes a temporary file, flushes it to disk and renames it over the
+/// old one, so a crash leaves either the old or the new state. A file that cannot be read is kept
+/// aside under a new name and the game starts from zero values.
+/// </summary>
+public sealed class PrefFile(string path)
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private bool saveFailureLogged;
+
+    /// <summary>The file's full path.</summary>
+    public string Path { get; } = path;
+
+    internal Dictionary<string, PrefValue> Load(GameLog log)
+    {
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        if (!File.Exists(Path)) return values;
+        try
+        {
+            var doc = JsonSerializer.Deserialize<PrefDocument>(File.ReadAllBytes(Path), Json)
+                ?? throw new JsonException("the file holds null");
+            foreach (var (k, v) in doc.Ints ?? []) values[k] = PrefValue.Of(v);
+            foreach (var (k, v) in doc.Floats ?? []) values[k] = PrefValue.Of(v);
+            foreach (var (k, v) in doc.Texts ?? []) values[k] = PrefValue.Of(v ?? "");
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            string aside = KeepAside();
+            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); kept it as {aside} and started from zero values");
+            values.Clear();
+            return values;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); starting from zero values");
+            return values;
+        }
+    }
+
+    internal void Save(Dictionary<string, PrefValue> values, GameLog log)
+    {
+        var doc = new PrefDocument { Ints = [], Floats = [], Texts = [] };
+        foreach (var (k, v) in values)
+        {
+            switch (v.Kind)
+            {
+                case PrefKind.Int: doc.Ints[k] = v.Int; break;
+                case PrefKind.Float: doc.Floats[k] = v.Float; break;
+                case PrefKind.Text: doc.Texts[k] = v.Text ?? ""; break;
+            }
+        }
+        string temp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, doc, Json);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+            saveFailureLogged = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (saveFailureLogged) return;
+            saveFailureLogged = true;
+            log.Write($"PrefStore: cannot write {Path} ({e.Message}); the game goes on and keeps its state in memory");
+        }
+    }
+
+    private string KeepAside()
+    {
+        for (int n = 1; ; n++)
+        {
+            string aside = $"{Path}.unreadable-{n}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(Path, aside);
+                return aside;
+            }
+            catch (IOException)
+            {
+                return "(could not be moved)";
+            }
+        }
+    }
+
+    private sealed class PrefDocument
+    {
+        public Dictionary<string, int>? Ints { get; set; }
+        public Dictionary<string, float>? Floats { get; set; }
+        public Dictionary<string, string?>? Texts { get; set; }
+    }
+}

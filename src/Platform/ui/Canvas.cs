@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// A root of UI drawn over the screen, scaled from a 1920x1080 reference to the window: the scale
+/// blends the width and height ratios so layouts keep their look at any size and aspect.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    /// <summary>The layout's reference resolution.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+
+    /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>0 scales with the width, 1 with the height, 0.5 blends both.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
+    public Vector2 ScreenSize => Engine?.GetSystem<UiSystem>()?.ScreenSize ?? ReferenceResolution;
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var s = ScreenSize;
+            float w = MathF.Log2(MathF.Max(s.X, 1) / ReferenceResolution.X);
+            float h = MathF.Log2(MathF.Max(s.Y, 1) / ReferenceResolution.Y);
+            return MathF.Pow(2, w + (h - w) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units.</summary>
+    public Vector2 CanvasSize => ScreenSize / ScaleFactor;
+
+    /// <inheritdoc/>
+    protected override void OnCreate() => Drive();
+
+    /// <summary>Makes the object's rect transform follow the screen (called when attached).</summary>
+    internal void Drive()
+    {
+        if (Owner.Transform is RectTransform rt && Owner.Parent is null) rt.DrivingCanvas = this;
+    }
+
+    internal void ApplyScale()
+    {
+        float s = ScaleFactor;
+        if (Owner.Transform is RectTransform { DrivingCanvas: not null } rt) rt.LocalScale = new Vector3(s, s, 1);
+    }
+}
