@@ -35,8 +35,9 @@ internal sealed class DesktopHost(DesktopOptions options)
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
 
-        using var fonts = new FontSet(log);
-        using var textures = new TextureCache();
+        // GPU resources go before the window does: unloading them without a GL context crashes.
+        var fonts = new FontSet(log);
+        var textures = new TextureCache();
         var renderer = new UiRenderer(fonts, textures);
         var screenshots = new Screenshots(Path.Combine(options.DataDir, "screenshots"), log);
         int appliedFrameRate = int.MinValue;
@@ -63,8 +64,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         engine.Store.Save();
-        log.Write("Tight Spot closed");
+        textures.Dispose();
+        fonts.Dispose();
         if (audio) Raylib.CloseAudioDevice();
+        log.Write("Tight Spot closed");
         Raylib.CloseWindow();
         return 0;
     }
