@@ -128,7 +128,8 @@ public sealed class SceneManager
         load.Scene.IsLoaded = true;
         load.Progress = 1f;
         load.IsDone = true;
-        for (int i = 0; i < load.Scene.Roots.Count; i++) engine.Lifecycle.RefreshTree(load.Scene.Roots[i]);
+        // A root may leave the list while it wakes (kept across scenes, or a duplicate destroying itself).
+        foreach (var root in load.Scene.Roots.ToArray()) engine.Lifecycle.RefreshTree(root);
         engine.Log.Write($"Scene '{load.Scene.Name}' is active");
     }
 }
