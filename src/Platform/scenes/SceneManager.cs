@@ -107,9 +107,20 @@ public sealed class SceneManager
         Activate(load);
     }
 
-    private static void Advance(SceneLoad load)
+    private void Advance(SceneLoad load)
     {
-        if (load.Steps.MoveNext())
+        bool more;
+        try
+        {
+            more = load.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // A broken build must not stop every frame: the scene goes live with what it has.
+            engine.Log.Exception($"building scene '{load.Scene.Name}'", e);
+            more = false;
+        }
+        if (more)
         {
             load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
             return;

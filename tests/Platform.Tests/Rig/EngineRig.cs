@@ -62,4 +62,11 @@ internal sealed class EngineRig
             Engine.Frame(frameTime);
         }
     }
+
+    /// <summary>Runs frames until the condition holds, at most <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Frames();
+        return condition();
+    }
 }
