@@ -79,11 +79,7 @@ public sealed class SceneManager
     }
 
     /// <summary>The active scene, then the kept scene.</summary>
-    public IEnumerable<Scene> LoadedScenes()
-    {
-        if (Active is not null) yield return Active;
-        yield return Kept;
-    }
+    public LoadedSceneList LoadedScenes() => new(Active, Kept);
 
     internal void Keep(SceneObject root)
     {
