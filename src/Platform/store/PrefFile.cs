@@ -91,7 +91,7 @@ public sealed class PrefFile(string path)
                 File.Move(Path, aside);
                 return aside;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return "(could not be moved)";
             }
