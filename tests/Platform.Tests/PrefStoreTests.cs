@@ -184,6 +184,31 @@ public class PrefStoreTests
     }
 
     [Fact]
+    public void A_file_that_is_there_but_cannot_be_read_is_never_written_over()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("prefs.json");
+        const string saved = "{\"ints\":{\"Coins\":4000,\"First\":1}}";
+        File.WriteAllText(file, saved);
+        var log = new GameLog();
+        PrefStore store;
+        // Another process holding the file exclusively makes the read fail with an I/O error.
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new PrefStore(new PrefFile(file), log);
+
+        Assert.Equal(0, store.GetInt("First"));
+        store.SetInt("First", 1);
+        store.SetInt("Coins", 0);
+        store.Save();
+        store.SetInt("Coins", 5);
+        store.Save();
+
+        Assert.Equal(saved, File.ReadAllText(file));
+        Assert.Single(log.Lines, l => l.StartsWith("PrefStore: not writing over", StringComparison.Ordinal));
+        Assert.Equal(5, store.GetInt("Coins"));
+    }
+
+    [Fact]
     public void Writes_in_a_frame_are_saved_at_its_end()
     {
         using var folder = new TempFolder();
