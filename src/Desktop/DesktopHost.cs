@@ -24,6 +24,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         });
         var ui = new UiSystem();
         engine.AddSystem(FrameStage.Ui, ui);
+        engine.AddSystem(FrameStage.Animation, new AnimationSystem());
+        if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -34,6 +36,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.InitAudioDevice();
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
+        var sound = audio ? new RaylibAudio(log) : null;
+        engine.AddSystem(FrameStage.Audio, new AudioSystem(sound));
+        using var world = new WorldView();
+        int appliedQuality = -1;
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
@@ -55,8 +61,16 @@ internal sealed class DesktopHost(DesktopOptions options)
             ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
 
+            if (engine.Quality.Version != appliedQuality)
+            {
+                appliedQuality = engine.Quality.Version;
+                world.Apply(engine.Quality.Current);
+            }
+
             Raylib.BeginDrawing();
+            world.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
+            world.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(ui.Canvases, Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Take();
             Raylib.EndDrawing();
@@ -64,6 +78,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         engine.Store.Save();
         log.Write("Tight Spot closed");
+        sound?.Dispose();
         if (audio) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return 0;
