@@ -7,7 +7,7 @@ public sealed partial class Animator
 {
     private readonly Dictionary<AnimationClip, SceneObject?[]> bindings = [];
     private readonly Dictionary<(Type, string, Type?), MethodInfo?> operations = [];
-    private readonly List<(float Time, AnimationEvent Event)> due = [];
+    private readonly List<(double Time, AnimationEvent Event)> due = [];
 
     private void Pose(AnimationClip clip, float time)
     {
@@ -39,19 +39,19 @@ public sealed partial class Animator
     }
 
     /// <summary>Fires the events whose times fall after <paramref name="from"/> and up to <paramref name="to"/> (clip time, loops counted).</summary>
-    private void FireEvents(AnimatorState s, AnimationClip clip, float from, float to)
+    private void FireEvents(AnimatorState s, AnimationClip clip, double from, double to)
     {
         if (clip.Events.Count == 0 || to < from || (to == from && from >= 0)) return;
-        float length = clip.Length;
+        double length = clip.Length;
         due.Clear();
         bool loops = clip.Loop && length > 0;
-        int firstCycle = loops ? (int)MathF.Floor(Math.Max(from, 0) / length) : 0;
-        int lastCycle = loops ? Math.Min((int)MathF.Floor(to / length), firstCycle + 4) : 0;
-        for (int cycle = firstCycle; cycle <= lastCycle; cycle++)
+        int firstCycle = loops ? (int)Math.Floor((Math.Max(from, 0) + EndSlack) / length) : 0;
+        int lastCycle = loops ? Math.Min((int)Math.Floor((to + EndSlack) / length), firstCycle + 4) : 0;
+        for (int cycle = Math.Max(firstCycle - 1, 0); cycle <= lastCycle; cycle++)
             foreach (var e in clip.Events)
             {
-                float at = clip.TimeOf(e) + cycle * length;
-                if (at > from && at <= to) due.Add((at, e));
+                double at = clip.TimeOf(e) + cycle * length;
+                if (at > from + EndSlack && at <= to + EndSlack) due.Add((at, e));
             }
         due.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         foreach (var (_, e) in due)

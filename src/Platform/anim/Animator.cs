@@ -7,12 +7,16 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
+    /// <summary>Seconds short of a clip's end that count as its end: frame times never add up to it exactly.</summary>
+    private const double EndSlack = 1e-5;
+
     private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private AnimatorState? state;
     private bool fresh;
     private float speed = 1f;
+    private double time;
 
     /// <summary>The states, transitions and parameters; setting one starts again from its default state.</summary>
     public AnimatorController? Controller
@@ -25,7 +29,7 @@ public sealed partial class Animator : Behaviour
             if (value is not null)
                 foreach (var (name, initial) in value.Parameters) parameters[name] = initial;
             state = null;
-            StateTime = 0;
+            time = 0;
             bindings.Clear();
         }
     }
@@ -44,7 +48,7 @@ public sealed partial class Animator : Behaviour
     public string? CurrentState => state?.Name;
 
     /// <summary>Seconds of clip time played in the current state (counting every loop).</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => (float)time;
 
     /// <summary>Clip time played as a fraction of the clip's length (1 = one full play).</summary>
     public float NormalizedTime => state?.Clip is { Length: > 0 } clip ? StateTime / clip.Length : 1f;
@@ -97,21 +101,21 @@ public sealed partial class Animator : Behaviour
         if (FindTransition() is { } next) Enter(next);
         var s = state!;
         var clip = s.Clip;
-        float before = StateTime;
+        double before = time;
         bool entered = fresh;
         fresh = false;
         if (clip is null) return;
         float length = clip.Length;
-        StateTime += Math.Max(dt, 0) * speed * s.Speed;
-        if (!clip.Loop || length <= 0) StateTime = Math.Min(StateTime, length);
-        Pose(clip, clip.Loop && length > 0 ? StateTime % length : StateTime);
-        FireEvents(s, clip, entered ? -1 : before, StateTime);
+        time += Math.Max(dt, 0) * (double)speed * s.Speed;
+        if ((!clip.Loop || length <= 0) && time >= length - EndSlack) time = length;
+        Pose(clip, clip.Loop && length > 0 ? (float)(time % length) : (float)time);
+        FireEvents(s, clip, entered ? -1 : before, time);
     }
 
     private void Enter(AnimatorState s)
     {
         state = s;
-        StateTime = 0;
+        time = 0;
         fresh = true;
     }
 
@@ -121,7 +125,7 @@ public sealed partial class Animator : Behaviour
         {
             if (t.From is not null && t.From != state!.Name) continue;
             if (t.From is null && t.To == state!.Name) continue;
-            if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
+            if (t.ExitTime is { } exit && state!.Clip is { Length: > 0 } playing && time < exit * playing.Length - EndSlack) continue;
             bool holds = true;
             foreach (var c in t.Conditions)
                 if (GetBool(c.Parameter) != c.Value) { holds = false; break; }

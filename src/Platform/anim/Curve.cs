@@ -29,7 +29,7 @@ public sealed class Curve<T> where T : struct
         if (time <= keys[0].Time || keys.Length == 1) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
         int hi = 1;
-        while (keys[hi].Time < time) hi++;
+        while (keys[hi].Time <= time) hi++;
         var a = keys[hi - 1];
         var b = keys[hi];
         float span = b.Time - a.Time;

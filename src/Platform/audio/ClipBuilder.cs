@@ -32,33 +32,78 @@ public sealed class ClipBuilder
     public ClipBuilder Note(float start, float held, float frequency, Timbre timbre, Envelope envelope, float gain, float endFrequency = 0)
     {
         ArgumentNullException.ThrowIfNull(timbre);
+        if (!(frequency > 0) || !float.IsFinite(frequency)) throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "a note needs a positive frequency");
         int first = (int)MathF.Round(start * SampleRate);
         int count = (int)MathF.Ceiling(envelope.Span(held) * SampleRate);
-        float nyquist = SampleRate * 0.45f;
+        if (endFrequency > 0 && endFrequency != frequency) Glide(first, count, held, frequency, endFrequency, timbre, envelope, gain);
+        else Steady(first, count, held, frequency, timbre, envelope, gain);
+        return this;
+    }
+
+    /// <summary>A note of one pitch: each partial is a rotating phasor, far cheaper than a sine per sample.</summary>
+    private void Steady(int first, int count, float held, float frequency, Timbre timbre, Envelope envelope, float gain)
+    {
+        var partials = Audible(timbre, frequency);
+        int n = partials.Length;
+        Span<double> x = stackalloc double[n], y = stackalloc double[n], c = stackalloc double[n], s = stackalloc double[n];
+        Span<double> amp = stackalloc double[n], fade = stackalloc double[n];
+        for (int p = 0; p < n; p++)
+        {
+            double w = 2 * Math.PI * frequency * partials[p].Ratio / SampleRate;
+            (x[p], y[p], c[p], s[p]) = (1, 0, Math.Cos(w), Math.Sin(w));
+            amp[p] = partials[p].Gain;
+            fade[p] = Math.Exp(-partials[p].Damping / SampleRate);
+        }
+        float level = 0, step = 0;
+        for (int i = 0; i < count; i++)
+        {
+            double sum = 0;
+            for (int p = 0; p < n; p++)
+            {
+                sum += amp[p] * y[p];
+                double nx = x[p] * c[p] - y[p] * s[p];
+                y[p] = y[p] * c[p] + x[p] * s[p];
+                x[p] = nx;
+                amp[p] *= fade[p];
+            }
+            if ((i & 1023) == 1023)
+                for (int p = 0; p < n; p++)
+                {
+                    double r = Math.Sqrt(x[p] * x[p] + y[p] * y[p]);
+                    x[p] /= r;
+                    y[p] /= r;
+                }
+            if ((i & 15) == 0)
+            {
+                // The envelope moves slowly: take it every 16 samples and slide between.
+                level = envelope.At(i / (float)SampleRate, held) * gain;
+                step = (envelope.At((i + 16) / (float)SampleRate, held) * gain - level) / 16;
+            }
+            Add(first + i, (float)sum * level);
+            level += step;
+        }
+    }
+
+    /// <summary>A note whose pitch slides exponentially over the held time.</summary>
+    private void Glide(int first, int count, float held, float frequency, float endFrequency, Timbre timbre, Envelope envelope, float gain)
+    {
+        var partials = Audible(timbre, Math.Max(frequency, endFrequency));
         double phase = 0;
-        float glide = endFrequency > 0 ? endFrequency : frequency;
-        var partials = timbre.Partials;
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
-            float f = glide == frequency ? frequency : frequency * MathF.Pow(glide / frequency, Math.Min(t / Math.Max(held, 1e-3f), 1f));
-            float amp = envelope.At(t, held) * gain;
-            if (amp != 0)
-            {
-                float sum = 0;
-                for (int p = 0; p < partials.Count; p++)
-                {
-                    var part = partials[p];
-                    if (f * part.Ratio >= nyquist) continue;
-                    float damp = part.Damping > 0 ? MathF.Exp(-part.Damping * t) : 1f;
-                    sum += part.Gain * damp * MathF.Sin((float)(phase * part.Ratio % (2 * Math.PI)));
-                }
-                Add(first + i, sum * amp);
-            }
+            float f = frequency * MathF.Pow(endFrequency / frequency, Math.Min(t / Math.Max(held, 1e-3f), 1f));
+            float sum = 0;
+            foreach (var part in partials)
+                sum += part.Gain * MathF.Exp(-part.Damping * t) * MathF.Sin((float)(phase * part.Ratio % (2 * Math.PI)));
+            Add(first + i, sum * envelope.At(t, held) * gain);
             phase += 2 * Math.PI * f / SampleRate;
         }
-        return this;
     }
+
+    /// <summary>The partials below the Nyquist limit at this frequency, so nothing folds back as a false tone.</summary>
+    private Partial[] Audible(Timbre timbre, float frequency) =>
+        [.. timbre.Partials.Where(p => frequency * p.Ratio < SampleRate * 0.45f)];
 
     /// <summary>Adds filtered noise: <paramref name="lowCut"/> and <paramref name="highCut"/> in Hz shape it from a rumble to a hiss.</summary>
     public ClipBuilder Noise(float start, float held, Envelope envelope, float gain, float lowCut, float highCut, int seed)
