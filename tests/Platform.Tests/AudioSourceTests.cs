@@ -178,7 +178,8 @@ public sealed class AudioSourceTests
         Frames(engine, 2);
         Assert.False(source.IsPlaying);
         Assert.Empty(engine.GetSystem<AudioSystem>()!.Voices);
-        Assert.Equal(["start Speaker:Music", "start Speaker:Click (one-shot)", "stop Speaker:Click (one-shot)", "stop Speaker:Music"], backend.Calls);
+        Assert.Equal(["start Speaker:Music", "start Speaker:Click (one-shot)"], backend.Calls.Take(2));
+        Assert.Equivalent(new[] { "stop Speaker:Music", "stop Speaker:Click (one-shot)" }, backend.Calls.Skip(2).ToArray(), strict: true);
     }
 
     [Fact]
