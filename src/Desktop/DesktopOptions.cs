@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Pretend there is no internet.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Share of ad requests the local ad server fills, 0 to 1.</summary>
+    public float AdFill { get; init; } = 1f;
+
     /// <summary>The default folder: XDG data home on Linux, application data elsewhere.</summary>
     public static string DefaultDataDir()
     {

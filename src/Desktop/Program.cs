@@ -6,8 +6,9 @@ var window = new Option<string?>("--window") { Description = "Window size as WID
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
 var uiDump = new Option<string?>("--ui-dump") { Description = "Write the visible buttons and their screen rectangles as JSON to FILE whenever the screen changes" };
 var offline = new Option<bool>("--offline") { Description = "Run as if there were no internet connection" };
+var adFill = new Option<float?>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail" };
 
-var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline };
+var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, adFill };
 root.SetAction(parse =>
 {
     int width = 1280, height = 720;
@@ -20,6 +21,12 @@ root.SetAction(parse =>
         }
         (width, height) = size;
     }
+    float fill = parse.GetValue(adFill) ?? 1f;
+    if (!float.IsFinite(fill) || fill < 0f || fill > 1f)
+    {
+        Console.Error.WriteLine($"--ad-fill: expected a number from 0 to 1, got '{fill}'");
+        return 2;
+    }
     var options = new DesktopOptions
     {
         DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DesktopOptions.DefaultDataDir()),
@@ -28,6 +35,7 @@ root.SetAction(parse =>
         Fullscreen = parse.GetValue(fullscreen),
         UiDumpFile = parse.GetValue(uiDump),
         Offline = parse.GetValue(offline),
+        AdFill = fill,
     };
     return new DesktopHost(options).Run();
 });

@@ -14,7 +14,7 @@ public sealed class ZendraAds
 
     internal AdServer Server { get; }
 
-    /// <summary>True once <see cref="Initialize"/> was called; loads before that fail.</summary>
+    /// <summary>True once <see cref="Initialize"/> was called (loads before that start the SDK on their own).</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>How many times initialisation was asked for.</summary>
@@ -73,7 +73,4 @@ public sealed class ZendraAds
     }
 
     internal void Forget(ZendraBanner banner) => banners.Remove(banner);
-
-    internal string? NotReady(string adUnitId) =>
-        IsInitialized ? null : $"Zendra is not initialised; the request for {adUnitId} is refused";
 }

@@ -68,11 +68,6 @@ public sealed class ZendraBanner
     {
         if (IsDestroyed) return;
         int ticket = ++loadTicket;
-        if (sdk.NotReady(AdUnitId) is { } refusal)
-        {
-            sdk.Server.Post(() => { if (Current(ticket)) FailedToLoad?.Invoke(refusal); });
-            return;
-        }
         _ = request;
         sdk.Server.Serve(AdFormat.Banner, AdUnitId,
             ad =>

@@ -44,11 +44,6 @@ public sealed class ZendraInterstitial
         if (State != ZendraAdState.New) return;
         _ = request;
         State = ZendraAdState.Loading;
-        if (sdk.NotReady(AdUnitId) is { } refusal)
-        {
-            sdk.Server.Post(() => Fail(refusal));
-            return;
-        }
         sdk.Server.Serve(AdFormat.Interstitial, AdUnitId, ad =>
         {
             if (State != ZendraAdState.Loading) return;

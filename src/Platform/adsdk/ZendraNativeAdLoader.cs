@@ -28,11 +28,6 @@ public sealed class ZendraNativeAdLoader
     public void LoadAd(ZendraAdRequest request)
     {
         _ = request;
-        if (sdk.NotReady(AdUnitId) is { } refusal)
-        {
-            sdk.Server.Post(() => FailedToLoad?.Invoke(refusal));
-            return;
-        }
         sdk.Server.Serve(AdFormat.Native, AdUnitId,
             ad => AdLoaded?.Invoke(this, new ZendraNativeAdEventArgs(new ZendraNativeAd(sdk.Server, ad))),
             error => FailedToLoad?.Invoke(error));

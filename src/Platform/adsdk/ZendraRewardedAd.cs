@@ -47,11 +47,6 @@ public sealed class ZendraRewardedAd
         if (State != ZendraAdState.New) return;
         _ = request;
         State = ZendraAdState.Loading;
-        if (sdk.NotReady(AdUnitId) is { } refusal)
-        {
-            sdk.Server.Post(() => Fail(refusal));
-            return;
-        }
         sdk.Server.Serve(AdFormat.Rewarded, AdUnitId, ad =>
         {
             if (State != ZendraAdState.Loading) return;
