@@ -68,7 +68,8 @@ internal sealed class InterstitialScreen(AdServer server, HouseAd ad, bool test,
     {
         elapsed += dt;
         float delay = server.Settings.CloseDelay;
-        bool closable = elapsed >= delay;
+        // Frame times add up with rounding error; a hair short of the delay counts.
+        bool closable = elapsed >= delay - 1e-3f;
         AdWidgets.Show(close, closable);
         AdWidgets.Show(countdown, !closable);
         if (!closable && countdownText is not null)

@@ -13,6 +13,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
 {
     private enum Phase { Playing, Confirming, EndCard, Ended }
 
+    private const float Slack = 1e-3f;
     private static readonly Vector2 Wide = new(16, 9);
 
     private readonly float length = server.Settings.VideoLength;
@@ -61,7 +62,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
     {
         switch (phase)
         {
-            case Phase.Playing: if (elapsed >= skipDelay) Skip(); break;
+            case Phase.Playing: Skip(); break;
             case Phase.Confirming: KeepWatching(); break;
             case Phase.EndCard: Close(); break;
         }
@@ -128,8 +129,9 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
     {
         if (phase == Phase.Playing)
         {
+            // Frame times add up with rounding error; a hair short of the end counts as the end.
             elapsed = MathF.Min(length, elapsed + dt);
-            if (elapsed >= length)
+            if (elapsed >= length - Slack)
             {
                 Complete();
                 return;
@@ -141,7 +143,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         int seconds = (int)MathF.Ceiling(left);
         if (timeLeft is not null)
             timeLeft.Value = rewarded ? $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s" : $"0:{seconds.ToString("00", CultureInfo.InvariantCulture)}";
-        bool skippable = elapsed >= skipDelay;
+        bool skippable = elapsed >= skipDelay - Slack;
         AdWidgets.Show(skip, skippable);
         AdWidgets.Show(skipCountdown, !skippable);
         if (!skippable && skipCountdownText is not null)
@@ -159,7 +161,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
 
     private void Skip()
     {
-        if (phase != Phase.Playing || elapsed < skipDelay) return;
+        if (phase != Phase.Playing || elapsed < skipDelay - Slack) return;
         if (!rewarded)
         {
             End(VideoResult.Skipped);
