@@ -42,6 +42,8 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.BuildList);
         systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
+        Input = new Input();
+        AddSystem(FrameStage.Input, Input);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -64,6 +66,9 @@ public sealed class Engine
 
     /// <summary>Seeded random numbers.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
+    public Input Input { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
