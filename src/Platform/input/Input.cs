@@ -19,7 +19,7 @@ public sealed class Input : IFrameSystem
 
     private InputState now = new();
     private InputState before = new();
-    private readonly float[] held = new float[InputState.KeyCount];
+    private readonly double[] held = new double[InputState.KeyCount];
     private readonly bool[] repeated = new bool[InputState.KeyCount];
     private readonly List<Touch> touches = [];
     private readonly List<(int Id, Vector2 Position)> lastTouches = [];
@@ -151,10 +151,10 @@ public sealed class Input : IFrameSystem
             }
             else if (now.KeysDown[k])
             {
-                float was = held[k];
+                double was = held[k];
                 held[k] = was + dt;
-                // Fires once for every repeat boundary crossed this frame, at most once a frame.
-                repeated[k] = held[k] >= RepeatDelay && RepeatCount(held[k]) != RepeatCount(was);
+                // Fires when a repeat boundary is crossed this frame, at most once a frame.
+                repeated[k] = RepeatCount(held[k]) != RepeatCount(was);
             }
             else
             {
@@ -164,8 +164,9 @@ public sealed class Input : IFrameSystem
         }
     }
 
-    private static int RepeatCount(float heldFor) =>
-        heldFor < RepeatDelay ? -1 : (int)((heldFor - RepeatDelay) / RepeatInterval);
+    // A hair of slack so frame times that add up to a boundary land on it, not a frame late.
+    private static int RepeatCount(double heldFor) =>
+        heldFor + 1e-5 < RepeatDelay ? -1 : (int)((heldFor - RepeatDelay + 1e-5) / RepeatInterval);
 
     private void UpdateTouches()
     {

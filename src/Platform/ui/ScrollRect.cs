@@ -56,7 +56,8 @@ public sealed partial class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         if (Content is null || ViewRect is not { } view) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
-        pointerStart = Local(view, e.Position);
+        // From where the finger went down, so the content stays under it once the drag threshold is passed.
+        pointerStart = Local(view, e.PressPosition);
         contentStart = Content.AnchoredPosition;
     }
 
