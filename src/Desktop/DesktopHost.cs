@@ -24,6 +24,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         });
         var ui = new UiSystem();
         engine.AddSystem(FrameStage.Ui, ui);
+        engine.Input.Source = new RaylibInput();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -35,9 +36,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
 
-        using var fonts = new FontSet(log);
-        using var textures = new TextureCache();
-        var renderer = new UiRenderer(fonts, textures);
+        // Disposed by hand before the window closes: GPU objects cannot be freed once the GL context is gone.
+        var fonts = new FontSet(log);
+        var textures = new TextureCache();
+        var measure = new FontMeasure(fonts);
+        ui.TextMeasure = measure;
+        var renderer = new UiRenderer(fonts, measure, textures, ui);
+        var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         var screenshots = new Screenshots(Path.Combine(options.DataDir, "screenshots"), log);
         int appliedFrameRate = int.MinValue;
 
@@ -54,10 +59,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
+            dump?.Update(ui, Raylib.GetScreenHeight());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
-            renderer.Draw(ui.Canvases, Raylib.GetScreenHeight());
+            renderer.Draw(ui.Canvases, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Take();
             Raylib.EndDrawing();
         }
@@ -65,6 +71,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         engine.Store.Save();
         log.Write("Tight Spot closed");
         if (audio) Raylib.CloseAudioDevice();
+        textures.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -15,6 +15,8 @@ public sealed class PlaceholderSceneData(string name, string title) : SceneData
         yield return 0.5f;
         Ui.Label(Ui.Node(canvas, "Title", Ui.Center, new Vector2(0, 40), new Vector2(1600, 160)), title, 110, Palette.Gold);
         Ui.Label(Ui.Node(canvas, "Subtitle", Ui.Center, new Vector2(0, -80), new Vector2(1600, 80)), "Tight Spot", 48, Palette.Mist);
+        // Until the real screens arrive, a way out that works with mouse, keyboard and gamepad.
+        Ui.Button(canvas, "QuitButton", Ui.Center, new Vector2(0, -300), new Vector2(360, 110), "Quit", Palette.Accent).Bind(scene.Engine.App.Quit);
         yield return 1f;
     }
 }
