@@ -10,7 +10,8 @@ namespace TightSpot.Desktop;
 /// <summary>Images: nine-sliced with corners that scale with the canvas, cut by their fill, radial fills as textured fans.</summary>
 internal sealed partial class UiRenderer
 {
-    private const int Triangles = 0x0004;
+    // Quads, with the last corner repeated to make triangles: a change of draw mode would drop the texture.
+    private const int Quads = 0x0007;
     private readonly Vector2[] fan = new Vector2[8];
 
     private void DrawImage(Image image, UiRect rect, float scale, UiRect clip)
@@ -98,14 +99,15 @@ internal sealed partial class UiRenderer
         fan[n++] = OnEdge(center, dest, end);
 
         Rlgl.SetTexture(tex is { } t ? t.Id : Rlgl.GetTextureIdDefault());
-        Rlgl.CheckRenderBatchLimit(3 * n);
-        Rlgl.Begin(Triangles);
+        Rlgl.CheckRenderBatchLimit(4 * n);
+        Rlgl.Begin(Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < n; i++)
         {
             // Counter-clockwise on screen: centre, the later point, the earlier one.
             Vertex(center, dest);
             Vertex(fan[i + 1], dest);
+            Vertex(fan[i], dest);
             Vertex(fan[i], dest);
         }
         Rlgl.End();

@@ -1,5 +1,6 @@
 namespace TightSpot.Desktop.Tests;
 
+[Collection("Window")]
 public class MainMenuWindowTests
 {
     [WindowFact]
