@@ -8,10 +8,9 @@ namespace TightSpot.Desktop;
 /// <summary>Text: laid out by the engine's shared line breaking, drawn glyph by glyph, clipped when it overflows.</summary>
 internal sealed partial class UiRenderer
 {
-    private void DrawText(Text text, RectTransform rt, UiRect rect, UiRect clip)
+    private void DrawText(Text text, UiRect local, UiRect rect, UiRect clip)
     {
         if (text.Value.Length == 0 || text.DrawColor.A <= 0 || rect.IsEmpty) return;
-        var local = rt.Rect;
         if (local.Width <= 0 || local.Height <= 0) return;
         // Canvas units to pixels for this widget (the canvas scale times any scale on the way down).
         float s = rect.Width / local.Width;

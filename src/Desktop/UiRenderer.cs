@@ -26,14 +26,15 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
         screenHeight = height;
         screen = new UiRect(0, 0, width, height);
         scissorOn = false;
-        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Owner, canvases[i].ScaleFactor, screen);
+        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Owner, canvases[i].ScaleFactor, screen, default, Matrix4x4.Identity);
         SetClip(screen);
     }
 
-    private void DrawTree(SceneObject obj, float scale, UiRect clip)
+    private void DrawTree(SceneObject obj, float scale, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld)
     {
         if (!obj.ActiveSelf || obj.Transform is not RectTransform rt) return;
-        var rect = rt.ScreenRect;
+        rt.LayoutIn(parentRect, parentWorld, out var local, out var world);
+        var rect = RectTransform.Bounds(local, world);
         var childClip = clip;
         InputField? field = null;
         var comps = obj.Components;
@@ -43,13 +44,13 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
             {
                 case TightSpot.Platform.Image { IsActiveAndEnabled: true } image: DrawImage(image, rect, scale, clip); break;
                 case RawImage { IsActiveAndEnabled: true, Texture: not null } raw: DrawRaw(raw, rect, clip); break;
-                case Text { IsActiveAndEnabled: true } text: DrawText(text, rt, rect, clip); break;
+                case Text { IsActiveAndEnabled: true } text: DrawText(text, local, rect, clip); break;
                 case InputField { IsActiveAndEnabled: true } f: field = f; break;
                 case RectMask: childClip = clip.Intersect(rect); break;
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], scale, childClip);
+        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], scale, childClip, local, world);
         if (field is { CaretVisible: true, TextComponent: { } caretText }) DrawCaret(field, caretText, clip);
         if (ui.FocusVisible && ui.Focused is { } focused && focused.Owner == obj) DrawFocusRing(rect, scale, clip);
     }

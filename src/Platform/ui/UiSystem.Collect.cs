@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TightSpot.Platform;
 
 /// <summary>The once-a-frame walk of the canvases in drawing order: what stops the pointer, and the controls.</summary>
@@ -19,13 +21,26 @@ public sealed partial class UiSystem
         scrollRects.Clear();
         fields.Clear();
         var screen = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, i, screen);
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, i, screen, default, Matrix4x4.Identity);
     }
 
-    private void Walk(SceneObject obj, int canvas, UiRect clip)
+    // Top down, each object laid out in its parent's rectangle and matrix, so a deep tree costs no more per object.
+    private void Walk(SceneObject obj, int canvas, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld)
     {
         if (!obj.ActiveSelf || !obj.IsAlive) return;
-        var rect = obj.Transform is RectTransform rt ? rt.ScreenRect : default;
+        UiRect local, rect;
+        Matrix4x4 world;
+        if (obj.Transform is RectTransform rt)
+        {
+            rt.LayoutIn(parentRect, parentWorld, out local, out world);
+            rect = RectTransform.Bounds(local, world);
+        }
+        else
+        {
+            world = obj.Parent is null ? obj.Transform.LocalMatrix : obj.Transform.LocalMatrix * parentWorld;
+            local = default;
+            rect = default;
+        }
         var childClip = clip;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -48,6 +63,6 @@ public sealed partial class UiSystem
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) Walk(kids[i], canvas, childClip);
+        for (int i = 0; i < kids.Count; i++) Walk(kids[i], canvas, childClip, local, world);
     }
 }

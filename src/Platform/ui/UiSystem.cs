@@ -105,9 +105,17 @@ public sealed partial class UiSystem : IFrameSystem
             if (!s.IsActiveAndEnabled) continue;
             var visible = e.Rect.Intersect(e.Clip);
             if (visible.IsEmpty) continue;
-            into.Add(new WidgetInfo(s.Owner.Name, s.GetType().Name, visible, s.Interactable, Reaches(s.Owner, visible.Center)));
+            into.Add(new WidgetInfo(s.Owner.Name, KindOf(s), visible, s.Interactable, Reaches(s.Owner, visible.Center)));
         }
     }
+
+    private static string KindOf(Selectable s) => s switch
+    {
+        Button => nameof(Button),
+        Slider => nameof(Slider),
+        InputField => nameof(InputField),
+        _ => s.GetType().Name,
+    };
 
     /// <summary>True when a pointer at the point lands on the object or something inside it.</summary>
     internal bool Reaches(SceneObject obj, Vector2 screenPoint)
