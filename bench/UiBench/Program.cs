@@ -39,8 +39,9 @@ void Run(string name, Action<int> drive)
     }
     var ui = host.Ui;
     var engine = host.Engine;
+    var clock = new Stopwatch();
     long before = GC.GetAllocatedBytesForCurrentThread();
-    var clock = Stopwatch.StartNew();
+    clock.Start();
     for (int i = 0; i < Measured; i++)
     {
         drive(Warmup + i);
@@ -55,6 +56,6 @@ void Run(string name, Action<int> drive)
     long uiTicks = uiClock.ElapsedTicks;
     double us = clock.Elapsed.TotalMicroseconds / Measured;
     double uiUs = uiTicks * 1e6 / Stopwatch.Frequency / Measured;
-    Console.WriteLine($"{name,-34} {us,9:0.0} {uiUs,8:0.0} {allocated / (double)Measured,8:0.0}");
+    Console.WriteLine($"{name,-34} {us,9:0.0} {uiUs,8:0.0} {allocated / (double)Measured,8:0.0}  ({allocated} B in all)");
     worst = Math.Max(worst, allocated / (double)Measured);
 }
