@@ -93,11 +93,11 @@ public class UiHitTests
         var ui = new UiFixture((f, scene) =>
         {
             var canvas = Ui.Canvas(scene, "C");
+            f.Button(canvas, "Behind", new Vector2(600, 0), new Vector2(600, 200));
             var scroll = Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(400, 200), new Vector2(1200, 200), true, false);
             f.Button(scroll.Content!.Owner, "Far", new Vector2(1000, -100), new Vector2(150, 100), new Vector2(0, 1));
-            f.Button(canvas, "Behind", new Vector2(600, 0), new Vector2(600, 200));
         });
-        // Far sits right of the viewport, over Behind: the mask clips it, so Behind gets the click.
+        // Far is drawn after Behind and sits over it, right of the viewport: the mask clips it, so Behind gets the click.
         var far = ui.CenterOf("Far");
         Assert.Throws<InvalidOperationException>(() => ui.Host.Click("Far"));
         ui.Host.Click(far);

@@ -46,12 +46,16 @@ public class UiScrollTests
         float released = X(ui);
         var scroll = ui.Get<ScrollRect>("List");
         Assert.True(scroll.Velocity.X < -500, $"velocity {scroll.Velocity.X}");
+        float speed = scroll.Velocity.X;
         ui.Host.Frames(10);
         float later = X(ui);
         Assert.True(later < released - 50, $"{later} after {released}");
+        Assert.True(scroll.Velocity.X > speed * 0.9f, $"still {scroll.Velocity.X} after {speed}");
         ui.Host.Seconds(6);
         Assert.Equal(Vector2.Zero, scroll.Velocity);
         float rest = X(ui);
+        // It slowed to a stop on its own, well before the end of the list.
+        Assert.InRange(rest, -2900f, released - 200);
         ui.Host.Frames(30);
         Assert.Equal(rest, X(ui));
     }
