@@ -27,6 +27,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         engine.AddSystem(FrameStage.Ui, ui);
         engine.AddSystem(FrameStage.Animation, new AnimationSystem());
         if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
+        engine.Input.Source = new RaylibInput();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -43,10 +44,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         var world = new WorldView();
         int appliedQuality = -1;
 
-        // GPU resources go before the window does: unloading them without a GL context crashes.
+        // Disposed by hand before the window closes: GPU objects cannot be freed once the GL context is gone.
         var fonts = new FontSet(log);
         var textures = new TextureCache();
-        var renderer = new UiRenderer(fonts, textures);
+        var measure = new FontMeasure(fonts);
+        ui.TextMeasure = measure;
+        var renderer = new UiRenderer(fonts, measure, textures, ui);
+        var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         var screenshots = new Screenshots(Path.Combine(options.DataDir, "screenshots"), log);
         int appliedFrameRate = int.MinValue;
 
@@ -63,6 +67,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
+            dump?.Update(ui, Raylib.GetScreenHeight());
 
             if (engine.Quality.Version != appliedQuality)
             {
@@ -74,7 +79,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             world.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
             world.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Draw(ui.Canvases, Raylib.GetScreenHeight());
+            renderer.Draw(ui.Canvases, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Take();
             Raylib.EndDrawing();
         }

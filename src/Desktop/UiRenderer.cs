@@ -3,163 +3,105 @@ using Raylib_cs;
 using TightSpot.Platform;
 using PColor = TightSpot.Platform.Color;
 using RlColor = Raylib_cs.Color;
-using Image = TightSpot.Platform.Image;
 
 namespace TightSpot.Desktop;
 
-/// <summary>Draws the canvases of the loaded scenes over the 3D view, lowest sort order first.</summary>
-internal sealed class UiRenderer(FontSet fonts, TextureCache textures)
+/// <summary>
+/// Draws the canvases over the 3D view, lowest sort order first and each tree in order (later siblings on
+/// top): images, raw images and text, clipped by rect masks, then the caret of a focused text field and the
+/// focus ring. Widgets are laid out by the engine; this only turns them into pixels.
+/// </summary>
+internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, TextureCache textures, UiSystem ui)
 {
-    private readonly List<string> lines = [];
+    private static readonly RlColor RingDark = new(10, 14, 26, 170);
+    private static readonly RlColor RingBright = new(255, 214, 82, 255);
+    private readonly List<TextLine> lines = [];
     private int screenHeight;
+    private UiRect screen;
+    private UiRect scissor;
+    private bool scissorOn;
 
-    public void Draw(IReadOnlyList<Canvas> canvases, int screenHeight)
+    public void Draw(IReadOnlyList<Canvas> canvases, int width, int height)
     {
-        this.screenHeight = screenHeight;
-        foreach (var canvas in canvases) DrawTree(canvas.Owner, canvas.ScaleFactor);
+        screenHeight = height;
+        screen = new UiRect(0, 0, width, height);
+        scissorOn = false;
+        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Owner, canvases[i].ScaleFactor, screen, default, Matrix4x4.Identity);
+        SetClip(screen);
     }
 
-    private void DrawTree(SceneObject obj, float scale)
+    private void DrawTree(SceneObject obj, float scale, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld)
     {
-        if (!obj.ActiveSelf) return;
+        if (!obj.ActiveSelf || obj.Transform is not RectTransform rt) return;
+        rt.LayoutIn(parentRect, parentWorld, out var local, out var world);
+        var rect = RectTransform.Bounds(local, world);
+        var childClip = clip;
+        InputField? field = null;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image { Enabled: true } image: DrawImage(image); break;
-                case RawImage { Enabled: true, Texture: not null } raw: DrawRaw(raw); break;
-                case Text { Enabled: true } text: DrawText(text, scale); break;
+                case TightSpot.Platform.Image { IsActiveAndEnabled: true } image: DrawImage(image, rect, scale, clip); break;
+                case RawImage { IsActiveAndEnabled: true, Texture: not null } raw: DrawRaw(raw, rect, clip); break;
+                case Text { IsActiveAndEnabled: true } text: DrawText(text, local, rect, clip); break;
+                case InputField { IsActiveAndEnabled: true } f: field = f; break;
+                case RectMask: childClip = clip.Intersect(rect); break;
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], scale);
+        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], scale, childClip, local, world);
+        if (field is { CaretVisible: true, TextComponent: { } caretText }) DrawCaret(field, caretText, clip);
+        if (ui.FocusVisible && ui.Focused is { } focused && focused.Owner == obj) DrawFocusRing(rect, scale, clip);
     }
 
-    /// <summary>Screen rectangle in Raylib's space (y down).</summary>
-    private Rectangle ToScreen(UiRect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
+    /// <summary>Engine rectangle (y up) to window pixels (y down).</summary>
+    private Rectangle ToWindow(UiRect r) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
 
-    private static RlColor Rl(PColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.B * 255), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255), 0, 255));
+    private static RlColor Rl(PColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    private void DrawImage(Image image)
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
+    /// <summary>Scissors drawing to a rectangle; switching flushes Raylib's batch, so it only switches when the clip changes.</summary>
+    private bool SetClip(UiRect clip)
     {
-        var dest = ToScreen(image.Rect.ScreenRect);
-        var tint = Rl(image.Color);
-        if (tint.A == 0 || dest.Width <= 0 || dest.Height <= 0) return;
-        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
-        if (fill <= 0) return;
-        if (image.FillMethod == FillMethod.Radial360 && fill < 1)
+        if (clip.IsEmpty) return false;
+        bool full = clip.X <= screen.X && clip.Y <= screen.Y && clip.XMax >= screen.XMax && clip.YMax >= screen.YMax;
+        if (full)
         {
-            DrawRadial(image, dest, tint, fill);
-            return;
+            if (scissorOn) Raylib.EndScissorMode();
+            scissorOn = false;
+            return true;
         }
-        if (image.Sprite is not { } sprite)
-        {
-            if (image.FillMethod == FillMethod.Horizontal) dest.Width *= fill;
-            else if (image.FillMethod == FillMethod.Vertical) { dest.Y += dest.Height * (1 - fill); dest.Height *= fill; }
-            Raylib.DrawRectangleRec(dest, tint);
-            return;
-        }
-        var tex = textures.Get(sprite.Texture);
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
-        if (image.FillMethod == FillMethod.Horizontal)
-        {
-            source.Width *= fill;
-            dest.Width *= fill;
-        }
-        else if (image.FillMethod == FillMethod.Vertical)
-        {
-            source.Y += source.Height * (1 - fill);
-            source.Height *= fill;
-            dest.Y += dest.Height * (1 - fill);
-            dest.Height *= fill;
-        }
-        if (sprite.Border > 0 && image.FillMethod == FillMethod.None)
-        {
-            int b = (int)sprite.Border;
-            // Keep the corners round but never larger than half the widget.
-            float cornerScale = MathF.Min(1f, MathF.Min(dest.Width, dest.Height) / (2f * b));
-            var patch = new NPatchInfo { Source = source, Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
-            if (cornerScale < 1f)
-            {
-                Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
-                return;
-            }
-            Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, tint);
-            return;
-        }
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, tint);
+        if (scissorOn && clip == scissor) return true;
+        int x0 = (int)MathF.Floor(clip.X), x1 = (int)MathF.Ceiling(clip.XMax);
+        int top = (int)MathF.Floor(screenHeight - clip.YMax), bottom = (int)MathF.Ceiling(screenHeight - clip.Y);
+        Raylib.BeginScissorMode(x0, top, x1 - x0, bottom - top);
+        scissor = clip;
+        scissorOn = true;
+        return true;
     }
 
-    private static void DrawRadial(Image image, Rectangle dest, RlColor tint, float fill)
+    private void DrawCaret(InputField field, Text text, UiRect clip)
     {
-        // A clockwise pie from the top; sprites show as their tint in this mode.
-        var center = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
-        float radius = MathF.Min(dest.Width, dest.Height) / 2;
-        Raylib.DrawCircleSector(center, radius, -90, -90 + 360 * fill, 48, tint);
-        _ = image;
+        var area = clip.Intersect(text.Rect.ScreenRect.Intersect(Grow(text.Rect.ScreenRect, 3)));
+        if (!SetClip(Grow(area, 2))) return;
+        Raylib.DrawRectangleRec(ToWindow(field.CaretScreenRect()), Rl(text.DrawColor));
     }
 
-    private void DrawRaw(RawImage raw)
+    private void DrawFocusRing(UiRect rect, float scale, UiRect clip)
     {
-        var tex = textures.Get(raw.Texture!);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToScreen(raw.Rect.ScreenRect), Vector2.Zero, 0, Rl(raw.Color));
+        float gap = MathF.Max(3, 6 * scale);
+        float width = MathF.Max(2, 5 * scale);
+        if (!SetClip(clip.Intersect(Grow(rect, gap + width + 2)))) return;
+        var outer = ToWindow(Grow(rect, gap));
+        float radius = MathF.Min(30 * scale + gap, MathF.Min(outer.Width, outer.Height) / 2);
+        float roundness = Math.Clamp(2 * radius / MathF.Min(outer.Width, outer.Height), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(Grow(outer, 1), roundness, 12, width + 2, RingDark);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width, RingBright);
     }
 
-    private void DrawText(Text text, float scale)
-    {
-        if (string.IsNullOrEmpty(text.Value) || text.Color.A <= 0) return;
-        var font = text.Bold ? fonts.Bold : fonts.Regular;
-        var rect = ToScreen(text.Rect.ScreenRect);
-        float size = MathF.Max(1, text.FontSize * scale);
-        float spacing = size * 0.02f;
-        lines.Clear();
-        if (text.Wrap) WrapInto(font, text.Value, size, spacing, rect.Width, lines);
-        else lines.AddRange(text.Value.Split('\n'));
-        float lineHeight = size * 1.15f;
-        float blockHeight = lineHeight * lines.Count;
-        var align = text.Align;
-        float y = align switch
-        {
-            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => rect.Y,
-            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => rect.Y + rect.Height - blockHeight,
-            _ => rect.Y + (rect.Height - blockHeight) / 2,
-        };
-        var color = Rl(text.Color);
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
-        foreach (var line in lines)
-        {
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
-            float x = align switch
-            {
-                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => rect.X,
-                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => rect.X + rect.Width - width,
-                _ => rect.X + (rect.Width - width) / 2,
-            };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
-            y += lineHeight;
-        }
-        Raylib.EndScissorMode();
-    }
+    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    private static void WrapInto(Font font, string value, float size, float spacing, float width, List<string> into)
-    {
-        foreach (var paragraph in value.Split('\n'))
-        {
-            string line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > width)
-                {
-                    into.Add(line);
-                    line = word;
-                }
-                else line = candidate;
-            }
-            into.Add(line);
-        }
-    }
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }

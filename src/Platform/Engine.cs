@@ -49,6 +49,8 @@ public sealed class Engine
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         AddSystem(FrameStage.Overlays, Ads.Server);
+        Input = new Input();
+        AddSystem(FrameStage.Input, Input);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -79,6 +81,8 @@ public sealed class Engine
     public VehicleSettings VehicleSettings { get; }
     /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
     public AdNetworks Ads { get; }
+    /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
+    public Input Input { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

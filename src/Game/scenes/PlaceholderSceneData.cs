@@ -20,6 +20,8 @@ public sealed class PlaceholderSceneData(string name, string title) : SceneData
             canvas.Add(new PlaceholderMenuBanners());
             NativeAdPanelData.Add(canvas, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(1, 0));
         }
+        // Until the real screens arrive, a way out that works with mouse, keyboard and gamepad.
+        Ui.Button(canvas, "QuitButton", Ui.Center, new Vector2(0, -300), new Vector2(360, 110), "Quit", Palette.Accent).Bind(scene.Engine.App.Quit);
         yield return 1f;
     }
 }

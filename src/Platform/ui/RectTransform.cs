@@ -53,34 +53,57 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            if (DrivingCanvas is { } c) return c.CanvasSize;
-            var pr = ParentRect;
-            return (AnchorMax - AnchorMin) * new Vector2(pr.Width, pr.Height) + SizeDelta;
-        }
-    }
+    public Vector2 Size => SizeIn(ParentRect);
 
     /// <inheritdoc/>
-    protected override Vector3 LocalOrigin
+    protected override Vector3 LocalOrigin => OriginIn(ParentRect);
+
+    /// <summary>
+    /// Lays the rectangle out inside its parent's local rectangle and world matrix, for walks that go from the
+    /// root down: each object then costs the same, however deep it sits. Gives the same values as <see cref="Rect"/>
+    /// and <see cref="Transform.WorldMatrix"/>.
+    /// </summary>
+    public void LayoutIn(UiRect parentRect, in Matrix4x4 parentWorld, out UiRect rect, out Matrix4x4 world)
     {
-        get
+        var size = SizeIn(parentRect);
+        rect = new UiRect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
+        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(OriginIn(parentRect));
+        world = Parent is null ? local : local * parentWorld;
+    }
+
+    /// <summary>The axis-aligned screen bounds of a local rectangle under a world matrix.</summary>
+    public static UiRect Bounds(UiRect rect, in Matrix4x4 world)
+    {
+        var a = Vector3.Transform(new Vector3(rect.X, rect.Y, 0), world);
+        var b = Vector3.Transform(new Vector3(rect.X, rect.YMax, 0), world);
+        var c = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0), world);
+        var d = Vector3.Transform(new Vector3(rect.XMax, rect.Y, 0), world);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private Vector2 SizeIn(UiRect pr)
+    {
+        if (DrivingCanvas is { } c) return c.CanvasSize;
+        return (AnchorMax - AnchorMin) * new Vector2(pr.Width, pr.Height) + SizeDelta;
+    }
+
+    private Vector3 OriginIn(UiRect pr)
+    {
+        if (DrivingCanvas is { } c)
         {
-            if (DrivingCanvas is { } c)
-            {
-                var screen = c.ScreenSize;
-                return new Vector3(screen.X / 2, screen.Y / 2, 0);
-            }
-            var pr = ParentRect;
-            var min = new Vector2(pr.X, pr.Y);
-            var extent = new Vector2(pr.Width, pr.Height);
-            var a0 = min + extent * AnchorMin;
-            var a1 = min + extent * AnchorMax;
-            var p = a0 + (a1 - a0) * Pivot + AnchoredPosition;
-            return new Vector3(p, LocalPosition.Z);
+            var screen = c.ScreenSize;
+            return new Vector3(screen.X / 2, screen.Y / 2, 0);
         }
+        var min = new Vector2(pr.X, pr.Y);
+        var extent = new Vector2(pr.Width, pr.Height);
+        var a0 = min + extent * AnchorMin;
+        var a1 = min + extent * AnchorMax;
+        var p = a0 + (a1 - a0) * Pivot + AnchoredPosition;
+        return new Vector3(p, LocalPosition.Z);
     }
 
     /// <summary>The four corners in world space (screen pixels, y up): bottom-left, top-left, top-right, bottom-right.</summary>
@@ -95,19 +118,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The axis-aligned rectangle on screen in pixels, y up from the bottom.</summary>
-    public UiRect ScreenRect
-    {
-        get
-        {
-            Span<Vector3> c = stackalloc Vector3[4];
-            GetWorldCorners(c);
-            float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
-            float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
-            float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-            float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-            return new UiRect(x0, y0, x1 - x0, y1 - y0);
-        }
-    }
+    public UiRect ScreenRect => Bounds(Rect, WorldMatrix);
 
     private UiRect ParentRect => Parent is RectTransform p ? p.Rect : default;
 }

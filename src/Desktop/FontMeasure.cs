@@ -1,0 +1,65 @@
+using System.Text;
+using Raylib_cs;
+using TightSpot.Platform;
+
+namespace TightSpot.Desktop;
+
+/// <summary>Text widths from the real fonts' glyph advances, the same sums the renderer lays glyphs out by.</summary>
+internal sealed unsafe class FontMeasure : ITextMeasure
+{
+    /// <summary>Space between glyphs as a fraction of the font size.</summary>
+    public const float Spacing = 0.02f;
+
+    private const int Cached = 0x2800;
+    private readonly float[] regular;
+    private readonly float[] bold;
+    private readonly FontSet fonts;
+
+    public FontMeasure(FontSet fonts)
+    {
+        this.fonts = fonts;
+        regular = Advances(fonts.Regular);
+        bold = Advances(fonts.Bold);
+    }
+
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool isBold)
+    {
+        var font = isBold ? fonts.Bold : fonts.Regular;
+        var cache = isBold ? bold : regular;
+        float sum = 0;
+        int count = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += used;
+            sum += Advance(font, cache, rune.Value);
+            count++;
+        }
+        if (count == 0) return 0;
+        return sum * fontSize / font.BaseSize + (count - 1) * Spacing * fontSize;
+    }
+
+    /// <summary>A glyph's advance in the font's own pixels.</summary>
+    public float Advance(bool isBold, int codepoint) =>
+        isBold ? Advance(fonts.Bold, bold, codepoint) : Advance(fonts.Regular, regular, codepoint);
+
+    private static float Advance(Font font, float[] cache, int codepoint)
+    {
+        if (codepoint >= 0 && codepoint < Cached) return cache[codepoint];
+        return Glyph(font, codepoint);
+    }
+
+    private static float[] Advances(Font font)
+    {
+        var table = new float[Cached];
+        for (int c = 0; c < Cached; c++) table[c] = Glyph(font, c);
+        return table;
+    }
+
+    private static float Glyph(Font font, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+    }
+}

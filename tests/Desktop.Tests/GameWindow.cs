@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace TightSpot.Desktop.Tests;
+
+/// <summary>
+/// The real game in a real window under the current X display, driven with real X input through xdotool:
+/// a fresh data folder, the UI dump to click widgets by name, stdout lines to wait on, F12 screenshots.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly Process process;
+    private readonly List<string> lines = [];
+    private string? windowId;
+
+    private GameWindow(string dataDir, string dll, string window)
+    {
+        DataDir = dataDir;
+        DumpFile = Path.Combine(dataDir, "ui.json");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "exec", dll, "--data-dir", dataDir, "--ui-dump", DumpFile, "--window", window }) start.ArgumentList.Add(arg);
+        process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.ErrorDataReceived += (_, e) => Add(e.Data is null ? null : "stderr: " + e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The game's data folder (fresh, deleted on dispose).</summary>
+    public string DataDir { get; }
+
+    /// <summary>Where the game writes its UI dump.</summary>
+    public string DumpFile { get; }
+
+    /// <summary>Everything the game wrote so far.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines) return [.. lines];
+        }
+    }
+
+    /// <summary>Starts the built game with a fresh data folder and a window of the given size.</summary>
+    public static GameWindow Start(string window = "1280x720")
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tight-spot-window-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return new GameWindow(dir, FindGame(), window);
+    }
+
+    /// <summary>The built game: next to the tests (the project reference copies it), else under src/Desktop/bin.</summary>
+    public static string FindGame()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "TightSpot.dll");
+        if (File.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var bin = new DirectoryInfo(Path.Combine(dir.FullName, "src", "Desktop", "bin"));
+            if (!bin.Exists) continue;
+            var newest = bin.GetFiles("TightSpot.dll", SearchOption.AllDirectories).OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault();
+            if (newest is not null) return newest.FullName;
+        }
+        throw new FileNotFoundException("TightSpot.dll not found beside the tests or under src/Desktop/bin: build the solution first");
+    }
+
+    /// <summary>Waits until the game wrote a line that matches; fails with everything it wrote if it did not.</summary>
+    public string WaitForLine(Func<string, bool> match, string what, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Patience);
+        while (DateTime.UtcNow < deadline)
+        {
+            lock (lines)
+                foreach (var l in lines)
+                    if (match(l)) return l;
+            if (process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the game never wrote {what}; it wrote:\n{string.Join('\n', Lines)}");
+    }
+
+    /// <summary>Waits for an exact line.</summary>
+    public string WaitForLine(string line, TimeSpan? timeout = null) => WaitForLine(l => l == line, $"'{line}'", timeout);
+
+    /// <summary>The controls listed in the UI dump now (empty until the game wrote it).</summary>
+    public IReadOnlyList<WidgetRect> Widgets()
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(DumpFile));
+            return [.. doc.RootElement.EnumerateArray().Select(e => new WidgetRect(
+                e.GetProperty("name").GetString()!, e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
+                e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32()))];
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Waits until the dump lists a widget of that name that satisfies the condition.</summary>
+    public WidgetRect WaitForWidget(string name, Func<WidgetRect, bool>? condition = null, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Patience);
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            foreach (var w in Widgets())
+                if (w.Name == name && (condition?.Invoke(w) ?? true)) return w;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"the UI dump never listed '{name}' as wanted; it lists: {string.Join(", ", Widgets())}");
+    }
+
+    /// <summary>Clicks the centre of a widget the dump lists, with a real press held long enough for a frame to see it.</summary>
+    public void Click(string name)
+    {
+        var w = WaitForWidget(name);
+        Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "mousedown", "1", "sleep", "0.03", "mouseup", "1");
+    }
+
+    /// <summary>Moves the real pointer to a point of the window.</summary>
+    public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", Window(), Num(x), Num(y));
+
+    /// <summary>Presses keys one after another (xdotool key names: Tab, Return, F12, a).</summary>
+    public void Keys(params string[] keys) => Xdotool(["key", "--delay", "40", .. keys]);
+
+    /// <summary>Resizes the window.</summary>
+    public void Resize(int width, int height) => Xdotool("windowsize", Window(), Num(width), Num(height));
+
+    /// <summary>Presses F12 and reads the screenshot the game saved.</summary>
+    public Screenshot Screenshot()
+    {
+        int before = Lines.Count(l => l.StartsWith("Screenshot saved: ", StringComparison.Ordinal));
+        Keys("F12");
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            var saved = Lines.Where(l => l.StartsWith("Screenshot saved: ", StringComparison.Ordinal)).ToList();
+            if (saved.Count > before)
+            {
+                string path = saved[^1]["Screenshot saved: ".Length..];
+                return new Screenshot(path);
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"no screenshot was saved; the game wrote:\n{string.Join('\n', Lines)}");
+    }
+
+    /// <summary>Waits for the game to end and returns its exit code.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        if (!process.WaitForExit(timeout ?? Patience)) throw new TimeoutException($"the game did not exit; it wrote:\n{string.Join('\n', Lines)}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string Window()
+    {
+        if (windowId is not null) return windowId;
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            string found = Run("xdotool", "search", "--pid", Num(process.Id)).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            if (found.Length > 0) return windowId = found.Trim();
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window never appeared");
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        string output = Run("xdotool", args);
+        _ = output;
+    }
+
+    private static string Run(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private void Add(string? line)
+    {
+        if (line is null) return;
+        lock (lines) lines.Add(line);
+    }
+}
