@@ -1,0 +1,97 @@
+using System.Numerics;
+using TightSpot.Game.Ads;
+using TightSpot.Game.Menus;
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Scenes;
+
+public sealed partial class MainMenuSceneData
+{
+    private static (SceneObject Panel, Text Coins, RateScript RateScript) BuildMenuPanel(SceneObject canvas, MainMenuUI menu, MenuLinks links)
+    {
+        var panel = Ui.Fill(canvas, "MenuPanel");
+        var title = Ui.Label(Ui.Node(panel, "Title", MenuKit.Top, new Vector2(0, -200), new Vector2(1400, 150)), "TIGHT SPOT", 120, Palette.Gold);
+        title.Bold = true;
+
+        var coins = Ui.Node(panel, "CoinsPill", MenuKit.Top, new Vector2(0, -70), new Vector2(330, 84));
+        coins.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
+        Ui.Node(coins, "CoinIcon", MenuKit.Left, new Vector2(48, 0), new Vector2(60, 60)).Add(new Image { Sprite = SpriteArt.Coin, Color = Color.White, RaycastTarget = false });
+        var coinsText = Ui.Label(Ui.Node(coins, "CoinsText", Ui.Center, new Vector2(30, 0), new Vector2(230, 70)), "0", 48, Color.White);
+        coinsText.Bold = true;
+
+        MenuKit.TextButton(panel, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 40), new Vector2(560, 160), Palette.Go, menu.BtnPlayGame, 72);
+        MenuKit.TextButton(panel, "GarageButton", "Garage", Ui.Center, new Vector2(0, -110), new Vector2(560, 110), Palette.Accent, menu.GarageBtn);
+
+        float[] xs = [-495, -165, 165, 495];
+        MenuKit.TextButton(panel, "SettingsButton", "Settings", Ui.Center, new Vector2(xs[0], -260), new Vector2(300, 100), Palette.Steel, menu.BtnSettings, 40);
+        MenuKit.TextButton(panel, "ShopButton", "Shop", Ui.Center, new Vector2(xs[1], -260), new Vector2(300, 100), Palette.Steel, menu.BtnShop, 40);
+        MenuKit.TextButton(panel, "DailyRewardButton", "Daily reward", Ui.Center, new Vector2(xs[2], -260), new Vector2(300, 100), Palette.Steel, menu.BtnDailyReward, 40);
+        MenuKit.TextButton(panel, "TimeRewardsButton", "Time rewards", Ui.Center, new Vector2(xs[3], -260), new Vector2(300, 100), Palette.Steel, menu.BtnTimeRewards, 40);
+
+        MenuKit.TextButton(panel, "ExitButton", "Exit", MenuKit.BottomLeft, new Vector2(150, 420), new Vector2(220, 90), Palette.Danger, menu.BtnExit, 40);
+        var rate = canvas.Add(new RateScript { gameListingId = links.GameListingId, storeUrl = links.StoreUrl });
+        MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", Ui.Center, new Vector2(0, -390), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
+
+        float[] bx = [-975, -720, -465, -210];
+        MenuKit.TextButton(panel, "PrivacyButton", "Privacy", MenuKit.BottomRight, new Vector2(bx[0], 60), new Vector2(230, 76), Palette.Steel, menu.BtnPrivacyPolicy, 32);
+        MenuKit.TextButton(panel, "RateUsButton", "Rate us", MenuKit.BottomRight, new Vector2(bx[1], 60), new Vector2(230, 76), Palette.Steel, menu.BtnRateUs, 32);
+        MenuKit.TextButton(panel, "MoreGamesButton", "More games", MenuKit.BottomRight, new Vector2(bx[2], 60), new Vector2(230, 76), Palette.Steel, () => menu.BtnMoreGames(links.MoreGamesUrl), 32);
+        MenuKit.TextButton(panel, "AdButton", "Free coins?", MenuKit.BottomRight, new Vector2(bx[3], 60), new Vector2(230, 76), Palette.Steel, () => menu.AdBtn(links.AdUrl), 32);
+
+        BuildNativeAd(panel);
+        return (panel, coinsText, rate);
+    }
+
+    private static void BuildNativeAd(SceneObject menuPanel)
+    {
+        var holder = Ui.Node(menuPanel, "NativeAd", MenuKit.Right, new Vector2(-250, 40), new Vector2(400, 440));
+        var adPanel = Ui.Fill(holder, "NativeAdPanel");
+        adPanel.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
+        var badge = Ui.Node(adPanel, "AdBadge", MenuKit.TopLeft, new Vector2(46, -30), new Vector2(64, 36));
+        badge.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Gold });
+        Ui.Label(badge, "Ad", 26, Palette.Night).Bold = true;
+        var icon = Ui.Node(adPanel, "AdIcon", MenuKit.Top, new Vector2(0, -140), new Vector2(160, 160)).Add(new RawImage());
+        var choices = Ui.Node(adPanel, "AdChoices", MenuKit.TopRight, new Vector2(-34, -30), new Vector2(36, 36)).Add(new RawImage());
+        var headline = Ui.Label(Ui.Node(adPanel, "AdHeadline", Ui.Center, new Vector2(0, -40), new Vector2(360, 70)), "", 36, Color.White);
+        headline.Bold = true;
+        var advertiser = Ui.Label(Ui.Node(adPanel, "AdAdvertiser", Ui.Center, new Vector2(0, -95), new Vector2(360, 44)), "", 28, Palette.Mist);
+        var cta = Ui.Node(adPanel, "AdCallToAction", MenuKit.Bottom, new Vector2(0, 60), new Vector2(300, 80));
+        cta.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Go });
+        var ctaText = Ui.Label(cta, "", 34, Color.White);
+        ctaText.Bold = true;
+        holder.Add(new BrivoZendraNativeAd
+        {
+            adNativePanel = adPanel,
+            adIcon = icon,
+            adChoices = choices,
+            adHeadline = headline,
+            adCallToAction = ctaText,
+            adAdvertiser = advertiser,
+        });
+    }
+
+    private static void BuildShowroomPlaceholder(SceneObject card, MainMenuUI menu, ShowroomPlaceholder showroom)
+    {
+        MenuKit.Paragraph(card, "Coming", "The showroom opens soon: eight cars to browse, unlock, paint and fit with rims and flags. For now your trusty first car is ready.", new Vector2(0, 40), new Vector2(1100, 260), 44);
+        MenuKit.TextButton(card, "ShowroomBackButton", "Back", MenuKit.Bottom, new Vector2(-230, 100), new Vector2(320, 110), Palette.Steel, showroom.BackBtn);
+        MenuKit.TextButton(card, "SelectCarButton", "Choose level", MenuKit.Bottom, new Vector2(230, 100), new Vector2(380, 110), Palette.Go, menu.BtnSelectCar);
+    }
+
+    private static void BuildRatePanel(SceneObject canvas, RateScript rate)
+    {
+        var (panel, card) = MenuKit.Dialog(canvas, "RatePanel", "Enjoying Tight Spot?", new Vector2(1000, 560));
+        rate.ratePanel = panel;
+        rate.goldSprite = SpriteArt.StarGold;
+        var stars = new SceneObject[5];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            int rating = i;
+            var star = Ui.Node(card, "Star" + (i + 1), Ui.Center, new Vector2((i - 2) * 150, 0), new Vector2(130, 130));
+            star.Add(new Image { Sprite = SpriteArt.Star, Color = Color.White });
+            star.Add(new Button()).Bind(i < 3 ? () => rate.BadRating(rating) : () => rate.GoodRating(rating));
+            stars[i] = star;
+        }
+        rate.rateBtns = stars;
+        MenuKit.TextButton(card, "NotNowButton", "Not now", MenuKit.Bottom, new Vector2(0, 80), new Vector2(300, 90), Palette.Steel, panel.Add(new PanelCloser()).Close, 38);
+    }
+}
