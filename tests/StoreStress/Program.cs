@@ -8,11 +8,12 @@ if (args.Length < 1)
 }
 var log = new GameLog();
 var store = new PrefStore(new PrefFile(args[0]), log);
-Console.WriteLine("ready");
 for (int round = 1; ; round++)
 {
     for (int k = 0; k < 100; k++) store.SetInt("Key" + k, round);
     store.SetString("Round", new string('x', round % 5000));
     store.SetFloat("Float", round * 0.5f);
     store.Save();
+    // Ready once the first round is on disk, so a kill lands in the steady loop rather than in start-up.
+    if (round == 1) Console.WriteLine("ready");
 }

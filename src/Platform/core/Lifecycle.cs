@@ -22,7 +22,13 @@ internal sealed class Lifecycle(Engine engine)
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) Refresh(b);
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) RefreshTree(kids[i]);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var kid = kids[i];
+            RefreshTree(kid);
+            // A child that destroyed or moved itself shifts its later siblings down: look at this slot again.
+            if (i >= kids.Count || kids[i] != kid) i--;
+        }
     }
 
     public void Refresh(Behaviour b)

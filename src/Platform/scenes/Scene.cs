@@ -25,7 +25,7 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; }
 
     /// <summary>The root objects in order.</summary>
-    public IReadOnlyList<SceneObject> Roots => roots;
+    public SceneObjectList Roots => new(roots);
 
     /// <summary>Adds a root object (with its children) to the scene and returns it.</summary>
     public SceneObject Add(SceneObject root)

@@ -79,11 +79,7 @@ public sealed class SceneManager
     }
 
     /// <summary>The active scene, then the kept scene.</summary>
-    public IEnumerable<Scene> LoadedScenes()
-    {
-        if (Active is not null) yield return Active;
-        yield return Kept;
-    }
+    public LoadedSceneList LoadedScenes() => new(Active, Kept);
 
     internal void Keep(SceneObject root)
     {
@@ -107,9 +103,20 @@ public sealed class SceneManager
         Activate(load);
     }
 
-    private static void Advance(SceneLoad load)
+    private void Advance(SceneLoad load)
     {
-        if (load.Steps.MoveNext())
+        bool more;
+        try
+        {
+            more = load.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // A broken build must not stop every frame: the scene goes live with what it has.
+            engine.Log.Exception($"building scene '{load.Scene.Name}'", e);
+            more = false;
+        }
+        if (more)
         {
             load.Progress = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
             return;
@@ -128,7 +135,8 @@ public sealed class SceneManager
         load.Scene.IsLoaded = true;
         load.Progress = 1f;
         load.IsDone = true;
-        for (int i = 0; i < load.Scene.Roots.Count; i++) engine.Lifecycle.RefreshTree(load.Scene.Roots[i]);
+        // A root may leave the list while it wakes (kept across scenes, or a duplicate destroying itself).
+        foreach (var root in load.Scene.Roots.ToArray()) engine.Lifecycle.RefreshTree(root);
         engine.Log.Write($"Scene '{load.Scene.Name}' is active");
     }
 }

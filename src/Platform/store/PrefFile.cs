@@ -18,6 +18,9 @@ public sealed class PrefFile(string path)
 
     private bool saveFailureLogged;
 
+    // Set when the file is there but could not be read: writing over it would lose the player's state.
+    private bool leaveFileAlone;
+
     /// <summary>The file's full path.</summary>
     public string Path { get; } = path;
 
@@ -43,13 +46,20 @@ public sealed class PrefFile(string path)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); starting from zero values");
+            leaveFileAlone = true;
+            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); starting from zero values and leaving the file as it is");
             return values;
         }
     }
 
     internal void Save(Dictionary<string, PrefValue> values, GameLog log)
     {
+        if (leaveFileAlone)
+        {
+            if (!saveFailureLogged) log.Write($"PrefStore: not writing over {Path}, which could not be read; this run's changes stay in memory");
+            saveFailureLogged = true;
+            return;
+        }
         var doc = new PrefDocument { Ints = [], Floats = [], Texts = [] };
         foreach (var (k, v) in values)
         {
@@ -91,7 +101,7 @@ public sealed class PrefFile(string path)
                 File.Move(Path, aside);
                 return aside;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return "(could not be moved)";
             }

@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Diagnostics;
+using TightSpot.Platform;
+
+namespace TightSpot.Bench;
+
+/// <summary>
+/// One engine frame with 1,000 idle behaviours (each with an empty frame step) and 100 routines waiting
+/// on game time: mean time and managed bytes allocated per frame once warmed up. Measured twice: the
+/// bare engine, and the engine with the UI stage the hosts add.
+/// </summary>
+internal static class FrameBench
+{
+    private const int Behaviours = 1000;
+    private const int Routines = 100;
+    private const int WarmUpFrames = 20_000;
+    private const int MeasuredFrames = 50_000;
+
+    public static int Run(string[] args)
+    {
+        Console.WriteLine($"frame: {Behaviours} idle behaviours, {Routines} waiting routines, {MeasuredFrames} frames after {WarmUpFrames} warm-up");
+        var bare = new Engine(Options());
+        bare.Start();
+        var host = new HeadlessHost(Options());
+        for (int round = 1; round <= 3; round++)
+        {
+            Console.WriteLine($" round {round}");
+            Measure("bare engine", bare);
+            Measure("engine + UI stage (headless host)", host.Engine);
+        }
+        return 0;
+    }
+
+    private static EngineOptions Options() => new([new IdleSceneData()]);
+
+    private static void Measure(string label, Engine engine)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) engine.Frame(1f / 60f);
+        if (engine.BehaviourCount != Behaviours || engine.RoutineCount != Routines)
+            throw new InvalidOperationException($"expected {Behaviours} behaviours and {Routines} routines, found {engine.BehaviourCount} and {engine.RoutineCount}");
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gen0 = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) engine.Frame(1f / 60f);
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+
+        double usPerFrame = clock.Elapsed.TotalMicroseconds / MeasuredFrames;
+        Console.WriteLine($"  {label}: {usPerFrame:F2} us/frame ({usPerFrame / 1000:F4} ms), {(double)bytes / MeasuredFrames:F2} B/frame, {gen0} gen-0 collections");
+    }
+
+    private sealed class IdleSceneData : SceneData
+    {
+        public override string Name => "Idle";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            var canvasless = new SceneObject("Behaviours");
+            scene.Add(canvasless);
+            for (int i = 0; i < Behaviours; i++)
+            {
+                var obj = new SceneObject("Idle" + i);
+                obj.Add(new Idle(i < Routines));
+                canvasless.AddChild(obj);
+            }
+            yield return 1f;
+        }
+    }
+
+    private sealed class Idle(bool waits) : Behaviour
+    {
+        private int frames;
+
+        protected override void OnFirstRun()
+        {
+            if (waits) StartRoutine(LongWait());
+        }
+
+        protected override void OnFrame() => frames++;
+
+        private static IEnumerator LongWait()
+        {
+            yield return Wait.Seconds(1e6f);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using TightSpot.Platform;
+
+namespace TightSpot.Platform.Tests;
+
+public class SceneLoadingTests
+{
+    [Fact]
+    public void A_held_load_stops_at_point_nine_and_switches_only_once_allowed()
+    {
+        var rig = new EngineRig();
+        rig.Start(s => rig.Object(s, "a"), s => rig.Object(s, "b"), stepsB: 4);
+        rig.Frames();
+        var load = rig.Engine.Scenes.LoadAsync("B");
+        load.AllowActivation = false;
+
+        var progress = new List<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Frames();
+            progress.Add(load.Progress);
+            Assert.False(load.IsDone);
+            Assert.Equal("A", rig.Engine.Scenes.Active!.Name);
+        }
+        float[] building = [0.225f, 0.45f, 0.675f, 0.9f];
+        for (int i = 0; i < building.Length; i++) Assert.Equal(building[i], progress[i], 1e-5f);
+        Assert.All(progress.Skip(building.Length), p => Assert.Equal(0.9f, p));
+        Assert.True(rig["a"].IsAlive);
+        Assert.DoesNotContain("b.Create", rig.Calls);
+
+        rig.Calls.Clear();
+        load.AllowActivation = true;
+        rig.Frames(2);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("B", rig.Engine.Scenes.Active!.Name);
+        Assert.Equal("|22 a.Disable a.Destroy b.Create b.Enable b.FirstRun b.Frame |23 b.Frame", string.Join(' ', rig.Calls));
+    }
+
+    [Fact]
+    public void Switching_keeps_the_kept_objects_and_destroys_the_rest_of_the_old_scene()
+    {
+        var rig = new EngineRig();
+        rig.Start(s =>
+        {
+            var tree = rig.Object(s, "root");
+            rig.Object(s, "child", parent: tree);
+            rig.Object(s, "hidden", parent: tree, active: false);
+            rig.Object(s, "kept", created: r => r.Owner.KeepAcrossScenes());
+            rig.Object(s, "keptChild", parent: rig["kept"]);
+        });
+        rig.Frames();
+        var oldScene = rig.Engine.Scenes.Active!;
+        rig.Calls.Clear();
+
+        rig.Engine.Scenes.LoadAsync("B");
+        Assert.True(rig.RunUntil(() => rig.Engine.Scenes.Active != oldScene));
+
+        foreach (var name in new[] { "root", "child", "hidden" }) Assert.False(rig[name].IsAlive, name);
+        foreach (var name in new[] { "kept", "keptChild" })
+        {
+            Assert.True(rig[name].IsAlive, name);
+            Assert.True(rig.Recorder(name).IsActiveAndEnabled, name);
+        }
+        Assert.False(oldScene.IsLoaded);
+        Assert.Empty(oldScene.Roots);
+        var calls = string.Join(' ', rig.Calls.Where(c => !c.StartsWith('|') && !c.EndsWith(".Frame", StringComparison.Ordinal)));
+        Assert.Equal("child.Disable child.Destroy root.Disable root.Destroy", calls);
+        Assert.Same(rig.Recorder("kept"), rig.Engine.Scenes.FindFirst<Recorder>());
+
+        rig.Calls.Clear();
+        rig.Frames();
+        Assert.Equal("|4 kept.Frame keptChild.Frame", string.Join(' ', rig.Calls));
+    }
+
+    [Theory]
+    [InlineData("B", "B")]
+    [InlineData("A", "A")]
+    [InlineData(1, "B")]
+    [InlineData(0, "A")]
+    public void Scenes_load_by_name_and_by_index(object which, string expected)
+    {
+        var rig = new EngineRig();
+        rig.Start(s => rig.Plain(s, "inA"), s => rig.Plain(s, "inB"));
+        var first = rig["inA"];
+        var load = which is string name ? rig.Engine.Scenes.LoadAsync(name) : rig.Engine.Scenes.LoadAsync((int)which);
+        Assert.Equal(expected, load.SceneName);
+        Assert.True(rig.RunUntil(() => load.IsDone));
+        Assert.Equal(expected, rig.Engine.Scenes.Active!.Name);
+        Assert.Equal(expected == "A" ? 0 : 1, rig.Engine.Scenes.Active.BuildIndex);
+        Assert.False(first.IsAlive);
+        Assert.True(rig[expected == "A" ? "inA" : "inB"].IsAlive);
+        Assert.Contains($"Scene '{expected}' is active", rig.Engine.Log.Lines);
+    }
+
+    [Fact]
+    public void A_scene_whose_build_fails_is_logged_and_the_game_goes_on()
+    {
+        var broken = new FailingSceneData();
+        var engine = new Engine(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), broken]));
+        engine.Start();
+        var load = engine.Scenes.LoadAsync("Broken");
+        for (int i = 0; i < 10; i++) engine.Frame(EngineRig.FrameTime);
+
+        Assert.Contains(engine.Log.Lines, l => l.StartsWith("Exception in building scene 'Broken'", StringComparison.Ordinal));
+        Assert.True(load.IsDone);
+        Assert.Equal("Broken", engine.Scenes.Active!.Name);
+        Assert.NotNull(engine.Scenes.Active.Roots.Single(r => r.Name == "BuiltBeforeTheFault"));
+        Assert.Equal(10, engine.Time.FrameCount);
+    }
+
+    private sealed class FailingSceneData : SceneData
+    {
+        public override string Name => "Broken";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            scene.Add(new SceneObject("BuiltBeforeTheFault"));
+            yield return 0.5f;
+            throw new InvalidOperationException("level data out of range");
+        }
+    }
+}
