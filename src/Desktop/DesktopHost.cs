@@ -24,6 +24,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         });
         var ui = new UiSystem();
         engine.AddSystem(FrameStage.Ui, ui);
+        engine.AddSystem(FrameStage.Animation, new AnimationSystem());
+        if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -34,6 +36,11 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.InitAudioDevice();
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
+        var sound = audio ? new RaylibAudio(log) : null;
+        engine.AddSystem(FrameStage.Audio, new AudioSystem(sound));
+        // Disposed by hand before the window closes, like every GPU resource.
+        var world = new WorldView();
+        int appliedQuality = -1;
 
         // GPU resources go before the window does: unloading them without a GL context crashes.
         var fonts = new FontSet(log);
@@ -50,26 +57,43 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (engine.Time.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = engine.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 0);
+                Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : DefaultFrameRate());
             }
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
 
+            if (engine.Quality.Version != appliedQuality)
+            {
+                appliedQuality = engine.Quality.Version;
+                world.Apply(engine.Quality.Current);
+            }
+
             Raylib.BeginDrawing();
+            world.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
+            world.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(ui.Canvases, Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Take();
             Raylib.EndDrawing();
         }
 
         engine.Store.Save();
+        sound?.Dispose();
+        world.Dispose();
         textures.Dispose();
         fonts.Dispose();
         if (audio) Raylib.CloseAudioDevice();
         log.Write("Tight Spot closed");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    // Vsync paces most screens, but not every display honours it (Xvfb does not): cap at the monitor's rate.
+    private static int DefaultFrameRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 360 ? rate : 60;
     }
 
     private static void ToggleFullscreen()

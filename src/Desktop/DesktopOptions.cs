@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Pretend there is no internet.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Graphics quality level to start at (0 Smooth, 1 Balanced, 2 HD), or null for the default.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>The default folder: XDG data home on Linux, application data elsewhere.</summary>
     public static string DefaultDataDir()
     {

@@ -6,8 +6,9 @@ var window = new Option<string?>("--window") { Description = "Window size as WID
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
 var uiDump = new Option<string?>("--ui-dump") { Description = "Write the visible buttons and their screen rectangles as JSON to FILE whenever the screen changes" };
 var offline = new Option<bool>("--offline") { Description = "Run as if there were no internet connection" };
+var quality = new Option<int?>("--quality") { Description = "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)" };
 
-var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline };
+var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality };
 root.SetAction(parse =>
 {
     int width = 1280, height = 720;
@@ -28,6 +29,7 @@ root.SetAction(parse =>
         Fullscreen = parse.GetValue(fullscreen),
         UiDumpFile = parse.GetValue(uiDump),
         Offline = parse.GetValue(offline),
+        Quality = parse.GetValue(quality),
     };
     return new DesktopHost(options).Run();
 });

@@ -37,6 +37,8 @@ public sealed class Engine
         App = new AppServices(Log, options.OpenInBrowser);
         Random = new GameRandom(options.Seed);
         Store = new PrefStore(options.StoreFile, Log);
+        Quality = new QualitySettings(Log);
+        VehicleSettings = new VehicleSettings(Store, Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
@@ -64,6 +66,12 @@ public sealed class Engine
 
     /// <summary>Seeded random numbers.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The graphics quality levels.</summary>
+    public QualitySettings Quality { get; }
+
+    /// <summary>The vehicle package's own settings (control mode).</summary>
+    public VehicleSettings VehicleSettings { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

@@ -1,26 +1,18 @@
 namespace TightSpot.Platform;
 
-/// <summary>One sound that started: which source, which clip, at which volumes.</summary>
-public readonly record struct PlayedSound(string Source, string Clip, float Volume, float ListenerVolume, bool OneShot, long Frame);
-
-/// <summary>A place that turns played sounds into noise: Raylib on the desktop, nothing headless.</summary>
-public interface IAudioBackend
-{
-    /// <summary>A source started a clip.</summary>
-    void Play(AudioSource source, AudioClip clip, bool oneShot);
-
-    /// <summary>A source stopped its main clip.</summary>
-    void Stop(AudioSource source);
-
-    /// <summary>Once per frame: follow volume, pitch and the master volume of playing sources.</summary>
-    void Update(AudioSystem audio);
-}
-
-/// <summary>The audio stage: the master listener volume, the backend, and a record of what played for tests.</summary>
+/// <summary>
+/// The audio stage: the master listener volume, the voices that sound and their play positions, the
+/// backend, and a record of what played for tests. Positions advance on unscaled time, so sound runs on
+/// while the game is frozen and a headless run ends clips on the same frame every time.
+/// </summary>
 public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
 {
+    /// <summary>At most this many voices sound at once; a new one-shot beyond it cuts the oldest one-shot.</summary>
+    public const int MaxVoices = 64;
+
     private const int Kept = 5000;
     private readonly List<PlayedSound> played = [];
+    private readonly List<AudioVoice> voices = [];
     private float listenerVolume = 1f;
     private Engine? engine;
 
@@ -34,19 +26,74 @@ public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
     /// <summary>Every sound started this run (most recent 5,000), oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <summary>The voices sounding now, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>True when a backend makes real noise.</summary>
+    public bool HasBackend => backend is not null;
+
     /// <inheritdoc/>
     public void Step(Engine engine)
     {
         this.engine = engine;
+        double dt = engine.Time.UnscaledDeltaTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.Source.IsActiveAndEnabled)
+            {
+                Cut(v, i);
+                continue;
+            }
+            double length = v.Clip.Length;
+            v.Position += dt * v.Source.Pitch;
+            if (v.Position < length) continue;
+            if (v.Loops && length > 0)
+            {
+                v.Position %= length;
+                continue;
+            }
+            v.Position = length;
+            End(v, i);
+        }
         backend?.Update(this);
     }
 
-    internal void Record(AudioSource source, AudioClip clip, bool oneShot)
+    internal void Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
+        if (!oneShot && source.MainVoice is { } old) Cut(old, voices.IndexOf(old));
+        if (voices.Count >= MaxVoices)
+        {
+            int oldest = voices.FindIndex(static v => v.OneShot);
+            Cut(voices[oldest < 0 ? 0 : oldest], oldest < 0 ? 0 : oldest);
+        }
+        var voice = new AudioVoice(source, clip, oneShot, volumeScale);
+        voices.Add(voice);
+        if (!oneShot) source.MainVoice = voice;
         if (played.Count == Kept) played.RemoveRange(0, Kept / 4);
-        played.Add(new PlayedSound(source.Owner.Name, clip.Name, source.Volume, listenerVolume, oneShot, engine?.Time.FrameCount ?? source.Engine?.Time.FrameCount ?? 0));
-        backend?.Play(source, clip, oneShot);
+        long frame = engine?.Time.FrameCount ?? source.Engine?.Time.FrameCount ?? 0;
+        played.Add(new PlayedSound(source.Owner.Name, clip.Name, source.Volume * volumeScale, listenerVolume, oneShot, frame));
+        backend?.Start(voice);
+        if (clip.Samples.Length == 0) End(voice, voices.Count - 1);
     }
 
-    internal void Stopped(AudioSource source) => backend?.Stop(source);
+    /// <summary>Stops every voice of a source, or only its main clip.</summary>
+    internal void Stop(AudioSource source, bool mainOnly)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == source && (!mainOnly || !voices[i].OneShot)) Cut(voices[i], i);
+    }
+
+    private void Cut(AudioVoice voice, int index)
+    {
+        End(voice, index);
+        backend?.Stop(voice);
+    }
+
+    private void End(AudioVoice voice, int index)
+    {
+        voice.IsActive = false;
+        voices.RemoveAt(index);
+        if (voice.Source.MainVoice == voice) voice.Source.MainVoice = null;
+    }
 }

@@ -14,6 +14,8 @@ public sealed class HeadlessHost
     {
         Engine = new Engine(options);
         Engine.AddSystem(FrameStage.Ui, Ui);
+        Engine.AddSystem(FrameStage.Animation, Animation);
+        Engine.AddSystem(FrameStage.Audio, Audio);
         configure?.Invoke(Engine);
         Engine.Start();
     }
@@ -23,6 +25,12 @@ public sealed class HeadlessHost
 
     /// <summary>The UI stage.</summary>
     public UiSystem Ui { get; } = new();
+
+    /// <summary>The animation stage.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The audio stage, without a backend: it only records what played.</summary>
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>The device readings the tests set.</summary>
     public FakeDevice? Device => Engine.Device as FakeDevice;
