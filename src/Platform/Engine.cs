@@ -44,6 +44,8 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.BuildList);
         systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
+        Input = new Input();
+        AddSystem(FrameStage.Input, Input);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -72,6 +74,8 @@ public sealed class Engine
 
     /// <summary>The vehicle package's own settings (control mode).</summary>
     public VehicleSettings VehicleSettings { get; }
+    /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
+    public Input Input { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

@@ -4,7 +4,7 @@ namespace TightSpot.Platform;
 /// Runs the game without a window at a fixed frame time: the tests' way into the whole game.
 /// Advance frames or seconds, then read the store, the log, opened links and quit requests.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     /// <summary>The fixed frame time: 60 frames a second.</summary>
     public const float FrameTime = 1f / 60f;
@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Engine.AddSystem(FrameStage.Ui, Ui);
         Engine.AddSystem(FrameStage.Animation, Animation);
         Engine.AddSystem(FrameStage.Audio, Audio);
+        Engine.Input.Source = Input;
         configure?.Invoke(Engine);
         Engine.Start();
     }

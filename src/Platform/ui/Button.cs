@@ -1,12 +1,9 @@
 namespace TightSpot.Platform;
 
 /// <summary>A pressable widget; scene data binds its presses to public operations of behaviours.</summary>
-public sealed class Button : Behaviour
+public sealed class Button : Selectable
 {
     private readonly List<Action> onClick = [];
-
-    /// <summary>False greys the button out and ignores presses.</summary>
-    public bool Interactable { get; set; } = true;
 
     /// <summary>The operations a press calls, in order.</summary>
     public IReadOnlyList<Action> OnClick => onClick;
@@ -29,4 +26,9 @@ public sealed class Button : Behaviour
         }
         return true;
     }
+
+    /// <inheritdoc/>
+    public override void OnPointerClick(PointerEvent e) => Press();
+
+    internal override void Submit() => Press();
 }

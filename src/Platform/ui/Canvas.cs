@@ -11,6 +11,8 @@ public sealed class Canvas : Behaviour
     /// <summary>The layout's reference resolution.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
+    private UiSystem? ui;
+
     /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
     public int SortOrder { get; set; }
 
@@ -18,7 +20,7 @@ public sealed class Canvas : Behaviour
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
-    public Vector2 ScreenSize => Engine?.GetSystem<UiSystem>()?.ScreenSize ?? ReferenceResolution;
+    public Vector2 ScreenSize => (ui ??= Engine?.GetSystem<UiSystem>())?.ScreenSize ?? ReferenceResolution;
 
     /// <summary>Pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -28,7 +30,7 @@ public sealed class Canvas : Behaviour
             var s = ScreenSize;
             float w = MathF.Log2(MathF.Max(s.X, 1) / ReferenceResolution.X);
             float h = MathF.Log2(MathF.Max(s.Y, 1) / ReferenceResolution.Y);
-            return MathF.Pow(2, w + (h - w) * MatchWidthOrHeight);
+            return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
         }
     }
 

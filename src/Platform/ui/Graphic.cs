@@ -9,6 +9,15 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether the widget stops pointer events.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// The look a button or other control lays over <see cref="Color"/> (hover, pressed, disabled); kept apart so
+    /// that game code tinting the picture and the control's look never overwrite each other.
+    /// </summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
+    /// <summary>The colour actually drawn: the tint times the control's look (components may pass 1 to brighten).</summary>
+    public Color DrawColor => Color * StateTint;
+
     /// <summary>The widget's rectangle.</summary>
     public RectTransform Rect => Owner.Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Owner.Name}' has a widget but no rect transform");

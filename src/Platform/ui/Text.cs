@@ -3,7 +3,7 @@ namespace TightSpot.Platform;
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
 
-/// <summary>A text label.</summary>
+/// <summary>A text label; text that does not fit is wrapped (if asked) and clipped at the rectangle's edges.</summary>
 public sealed class Text : Graphic
 {
     /// <summary>The text shown.</summary>
@@ -15,11 +15,14 @@ public sealed class Text : Graphic
     /// <summary>Placement inside the rectangle.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    /// <summary>Break long lines at word boundaries to fit the width.</summary>
+    /// <summary>Break long lines at word boundaries (or inside words too long for a line) to fit the width.</summary>
     public bool Wrap { get; set; }
 
-    /// <summary>Bold look (drawn with a slight offset).</summary>
+    /// <summary>Bold look.</summary>
     public bool Bold { get; set; }
+
+    /// <summary>How far the text is shifted left inside its rectangle, in canvas units (text fields scroll with the caret).</summary>
+    public float ScrollX { get; internal set; }
 
     /// <inheritdoc/>
     public override string ToString() => Value;

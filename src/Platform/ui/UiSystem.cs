@@ -2,32 +2,146 @@ using System.Numerics;
 
 namespace TightSpot.Platform;
 
-/// <summary>The UI stage of the frame: the screen size and the canvases that follow it.</summary>
-public sealed class UiSystem : IFrameSystem
+/// <summary>
+/// The UI stage of the frame: lays the canvases out for the screen, sends the pointer to the topmost
+/// widget (canvas order, then drawing order: later siblings on top), moves the keyboard focus with Tab,
+/// the arrows and the gamepad, and steps scroll views and text fields on real time.
+/// </summary>
+public sealed partial class UiSystem : IFrameSystem
 {
     private readonly List<Canvas> canvases = [];
+    private Engine? engine;
 
     /// <summary>The window's size in pixels; the host sets it every frame.</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.ReferenceResolution;
+
+    /// <summary>How text is measured: the desktop plugs its font in; headless, every character has a fixed width.</summary>
+    public ITextMeasure TextMeasure { get; set; } = new FixedTextMeasure();
+
+    /// <summary>How far in pixels a pressed pointer moves before the press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The root canvases of the loaded scenes, lowest sort order first (refreshed each frame).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <inheritdoc/>
-    public void Step(Engine engine) => ForceUpdateCanvases(engine);
+    public void Step(Engine engine)
+    {
+        this.engine = engine;
+        Refresh(engine);
+        ValidateFocus();
+        var input = engine.Input;
+        StepPointers(input);
+        StepKeyboard(engine, input);
+        float dt = engine.Time.UnscaledDeltaTime;
+        float t = engine.Time.UnscaledTime;
+        for (int i = 0; i < scrollRects.Count; i++)
+            if (scrollRects[i].IsActiveAndEnabled) scrollRects[i].Step(dt);
+        for (int i = 0; i < fields.Count; i++) fields[i].Refresh(this, t);
+        for (int i = 0; i < selectables.Count; i++) selectables[i].Selectable.ApplyLook();
+    }
 
-    /// <summary>Brings every canvas's layout up to date now.</summary>
+    /// <summary>Brings every canvas's layout up to date now, so world positions read next are current.</summary>
     public void ForceUpdateCanvases(Engine engine)
     {
         canvases.Clear();
-        foreach (var scene in engine.Scenes.LoadedScenes())
-            foreach (var root in scene.Roots)
-                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Enabled: true } c)
-                {
-                    c.Drive();
-                    c.ApplyScale();
-                    canvases.Add(c);
-                }
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        if (engine.Scenes.Active is { } active) AddCanvases(active);
+        AddCanvases(engine.Scenes.Kept);
+        // Stable by sort order: equal orders keep scene order, so the later one draws on top.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
     }
+
+    private void AddCanvases(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } c)
+            {
+                c.Drive();
+                c.ApplyScale();
+                canvases.Add(c);
+            }
+    }
+
+    /// <summary>Layout plus the list of widgets the pointer and the keyboard can reach.</summary>
+    internal void Refresh(Engine engine)
+    {
+        this.engine = engine;
+        ForceUpdateCanvases(engine);
+        Collect();
+    }
+
+    /// <summary>The object of the topmost widget that stops the pointer at a screen point (pixels, y up), or null.</summary>
+    public SceneObject? RaycastObject(Vector2 screenPoint)
+    {
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            var t = targets[i];
+            if (!t.Rect.Contains(screenPoint) || !t.Clip.Contains(screenPoint)) continue;
+            if (!t.Graphic.IsActiveAndEnabled || !t.Graphic.RaycastTarget) continue;
+            return t.Graphic.Owner;
+        }
+        return null;
+    }
+
+    /// <summary>The visible controls (buttons, sliders, text fields) in drawing order, bottom first.</summary>
+    public void CollectVisibleWidgets(List<WidgetInfo> into)
+    {
+        into.Clear();
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var e = selectables[i];
+            var s = e.Selectable;
+            if (!s.IsActiveAndEnabled) continue;
+            var visible = e.Rect.Intersect(e.Clip);
+            if (visible.IsEmpty) continue;
+            into.Add(new WidgetInfo(s.Owner.Name, s.GetType().Name, visible, s.Interactable, Reaches(s.Owner, visible.Center)));
+        }
+    }
+
+    /// <summary>True when a pointer at the point lands on the object or something inside it.</summary>
+    internal bool Reaches(SceneObject obj, Vector2 screenPoint)
+    {
+        for (var hit = RaycastObject(screenPoint); hit is not null; hit = hit.Parent)
+            if (hit == obj) return true;
+        return false;
+    }
+
+    /// <summary>The visible part of an object's rectangle: inside every clipping parent and the screen.</summary>
+    internal UiRect VisibleRect(SceneObject obj)
+    {
+        if (obj.Transform is not RectTransform rt) return default;
+        var rect = rt.ScreenRect.Intersect(new UiRect(0, 0, ScreenSize.X, ScreenSize.Y));
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<RectMask>() is not null && p.Transform is RectTransform prt) rect = rect.Intersect(prt.ScreenRect);
+        return rect;
+    }
+
+    private static T? FindUp<T>(SceneObject? obj) where T : class
+    {
+        for (; obj is not null; obj = obj.Parent)
+        {
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T t && Live(comps[i])) return t;
+        }
+        return null;
+    }
+
+    private static bool Live(object? handler) => handler switch
+    {
+        Behaviour b => b.IsActiveAndEnabled,
+        Component c => c.Owner.IsAlive && c.Owner.ActiveInHierarchy,
+        _ => false,
+    };
 }

@@ -1,0 +1,6 @@
+namespace TightSpot.Platform;
+
+/// <summary>Clips everything below its object to its rectangle, for drawing and for the pointer alike.</summary>
+public sealed class RectMask : Component
+{
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// Keyboard and gamepad focus: Tab and Shift+Tab go through the controls of the topmost canvas that has
+/// any in drawing order, the arrows and the d-pad move to the nearest control that way, Enter, Space or the
+/// gamepad's confirm button press the focused button.
+/// </summary>
+public sealed partial class UiSystem
+{
+    private Selectable? focused;
+    private Vector2 padDirection;
+    private float padHeld;
+    private Vector2 padFired;
+
+    /// <summary>The control that has the keyboard focus, if any.</summary>
+    public Selectable? Focused => focused;
+
+    /// <summary>True when the focus came from the keyboard or gamepad, so the focus ring should show.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Whether the arrow keys, d-pad and left stick move the focus; gameplay that steers with them turns this off.</summary>
+    public bool ArrowNavigation { get; set; } = true;
+
+    /// <summary>True while a text field has the focus and takes the keys.</summary>
+    public bool WantsKeyboard => focused is InputField;
+
+    /// <summary>Gives a control the focus (or takes it away with null); <paramref name="visible"/> shows the focus ring.</summary>
+    public void Focus(Selectable? target, bool visible = true)
+    {
+        if (target is not null && !target.IsUsable) target = null;
+        if (ReferenceEquals(target, focused))
+        {
+            FocusVisible = target is not null && visible;
+            return;
+        }
+        var old = focused;
+        focused = target;
+        FocusVisible = target is not null && visible;
+        old?.FocusLost();
+        target?.FocusGained();
+        if (target is not null && visible) RevealInScroll(target);
+    }
+
+    /// <summary>True on the frames a gamepad direction (d-pad or left stick) fires, first at once and then repeating while held.</summary>
+    internal bool NavigateRepeat(GamepadButton dpad) => dpad switch
+    {
+        GamepadButton.DpadLeft => padFired.X < 0,
+        GamepadButton.DpadRight => padFired.X > 0,
+        GamepadButton.DpadUp => padFired.Y > 0,
+        GamepadButton.DpadDown => padFired.Y < 0,
+        _ => false,
+    };
+
+    private void ValidateFocus()
+    {
+        if (focused is not null && (!focused.IsUsable || !focused.Owner.IsAlive)) Focus(null);
+    }
+
+    private void StepKeyboard(Engine engine, Input input)
+    {
+        UpdatePad(input, engine.Time.UnscaledDeltaTime);
+        if (focused is { } f)
+        {
+            try { f.FocusedStep(engine, this); }
+            catch (Exception e) { engine.Log.Exception($"UI focus on '{f.Owner.Name}'", e); }
+        }
+        if (input.GetKeyRepeat(Key.Tab))
+        {
+            MoveInOrder(input.Shift ? -1 : 1);
+            return;
+        }
+        var dir = ArrowNavigation ? NavigationDirection(input) : Vector2.Zero;
+        if (dir != Vector2.Zero)
+        {
+            if (focused is null) MoveInOrder(1);
+            else MoveToward(dir);
+            return;
+        }
+        bool confirm = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.South);
+        if (focused is Button b && (confirm || input.GetKeyDown(Key.Space)))
+        {
+            FocusVisible = true;
+            b.Submit();
+        }
+    }
+
+    private Vector2 NavigationDirection(Input input)
+    {
+        bool sideways = focused is { TakesHorizontalKeys: true };
+        var dir = Vector2.Zero;
+        if (input.GetKeyRepeat(Key.Up)) dir = Vector2.UnitY;
+        else if (input.GetKeyRepeat(Key.Down)) dir = -Vector2.UnitY;
+        else if (!sideways && input.GetKeyRepeat(Key.Left)) dir = -Vector2.UnitX;
+        else if (!sideways && input.GetKeyRepeat(Key.Right)) dir = Vector2.UnitX;
+        else if (padFired.Y != 0) dir = new Vector2(0, padFired.Y);
+        else if (!sideways && padFired.X != 0) dir = new Vector2(padFired.X, 0);
+        return dir;
+    }
+
+    private void UpdatePad(Input input, float dt)
+    {
+        var want = Vector2.Zero;
+        if (input.GamepadConnected)
+        {
+            if (input.GetGamepadButton(GamepadButton.DpadUp)) want = Vector2.UnitY;
+            else if (input.GetGamepadButton(GamepadButton.DpadDown)) want = -Vector2.UnitY;
+            else if (input.GetGamepadButton(GamepadButton.DpadLeft)) want = -Vector2.UnitX;
+            else if (input.GetGamepadButton(GamepadButton.DpadRight)) want = Vector2.UnitX;
+            else
+            {
+                float x = input.GetAxis(GamepadAxis.LeftX), y = input.GetAxis(GamepadAxis.LeftY);
+                if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) > 0.5f)
+                    want = MathF.Abs(y) >= MathF.Abs(x) ? new Vector2(0, MathF.Sign(y)) : new Vector2(MathF.Sign(x), 0);
+            }
+        }
+        padFired = Vector2.Zero;
+        if (want == Vector2.Zero)
+        {
+            padDirection = Vector2.Zero;
+            padHeld = 0;
+            return;
+        }
+        if (want != padDirection)
+        {
+            padDirection = want;
+            padHeld = 0;
+            padFired = want;
+            return;
+        }
+        float was = padHeld;
+        padHeld += dt;
+        const float delay = Input.RepeatDelay, interval = Input.RepeatInterval * 3;
+        if (padHeld >= delay && (was < delay || (int)((padHeld - delay) / interval) != (int)((was - delay) / interval))) padFired = want;
+    }
+
+    private void MoveInOrder(int step)
+    {
+        int canvas = NavigationCanvas();
+        if (canvas < 0) return;
+        int count = 0, at = -1;
+        for (int i = 0; i < selectables.Count; i++)
+            if (selectables[i].Canvas == canvas && Navigable(selectables[i]))
+            {
+                if (ReferenceEquals(selectables[i].Selectable, focused)) at = count;
+                count++;
+            }
+        if (count == 0) return;
+        int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
+        for (int i = 0, n = 0; i < selectables.Count; i++)
+            if (selectables[i].Canvas == canvas && Navigable(selectables[i]) && n++ == next)
+            {
+                Focus(selectables[i].Selectable);
+                return;
+            }
+    }
+
+    private void MoveToward(Vector2 dir)
+    {
+        int from = IndexOf(focused);
+        if (from < 0)
+        {
+            MoveInOrder(1);
+            return;
+        }
+        var origin = selectables[from].Rect.Center;
+        int canvas = selectables[from].Canvas;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            if (i == from || selectables[i].Canvas != canvas || !Navigable(selectables[i])) continue;
+            var d = selectables[i].Rect.Center - origin;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = (d - along * dir).Length();
+            float score = along + 2 * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        if (best >= 0) Focus(selectables[best].Selectable);
+        else FocusVisible = true;
+    }
+
+    private int IndexOf(Selectable? s)
+    {
+        for (int i = 0; i < selectables.Count; i++)
+            if (ReferenceEquals(selectables[i].Selectable, s)) return i;
+        return -1;
+    }
+
+    /// <summary>The topmost canvas that has a control the player can reach.</summary>
+    private int NavigationCanvas()
+    {
+        int best = -1;
+        for (int i = 0; i < selectables.Count; i++)
+            if (selectables[i].Canvas > best && Navigable(selectables[i])) best = selectables[i].Canvas;
+        return best;
+    }
+
+    /// <summary>Usable and either under the pointer at its centre, or scrolled out of view in a list that can bring it back.</summary>
+    private bool Navigable(Entry e)
+    {
+        var s = e.Selectable;
+        if (!s.IsUsable) return false;
+        var visible = e.Rect.Intersect(e.Clip);
+        if (!visible.IsEmpty && Reaches(s.Owner, visible.Center)) return true;
+        return (visible.IsEmpty || !e.Clip.Contains(e.Rect.Center)) && FindUp<ScrollRect>(s.Owner.Parent) is not null;
+    }
+
+    private static void RevealInScroll(Selectable target)
+    {
+        if (FindUp<ScrollRect>(target.Owner.Parent) is { } scroll && target.Owner.Transform is RectTransform rt) scroll.Reveal(rt);
+    }
+}
