@@ -21,6 +21,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         {
             OpenInBrowser = Browser.Open,
             Seed = Environment.TickCount,
+            Ads = AdServerSettings.Default with { FillRate = options.AdFill },
         });
         var ui = new UiSystem();
         engine.AddSystem(FrameStage.Ui, ui);

@@ -8,7 +8,9 @@ var uiDump = new Option<string?>("--ui-dump") { Description = "Write the visible
 var offline = new Option<bool>("--offline") { Description = "Run as if there were no internet connection" };
 var quality = new Option<int?>("--quality") { Description = "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)" };
 
-var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality };
+var adFill = new Option<float?>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail" };
+
+var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality, adFill };
 root.SetAction(parse =>
 {
     int width = 1280, height = 720;
@@ -21,6 +23,12 @@ root.SetAction(parse =>
         }
         (width, height) = size;
     }
+    float fill = parse.GetValue(adFill) ?? 1f;
+    if (!float.IsFinite(fill) || fill < 0f || fill > 1f)
+    {
+        Console.Error.WriteLine($"--ad-fill: expected a number from 0 to 1, got '{fill}'");
+        return 2;
+    }
     var options = new DesktopOptions
     {
         DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DesktopOptions.DefaultDataDir()),
@@ -30,6 +38,7 @@ root.SetAction(parse =>
         UiDumpFile = parse.GetValue(uiDump),
         Offline = parse.GetValue(offline),
         Quality = parse.GetValue(quality),
+        AdFill = fill,
     };
     return new DesktopHost(options).Run();
 });

@@ -17,6 +17,9 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>How the local ad server behind the two ad SDK stand-ins fills, delays and fails.</summary>
+    public AdServerSettings Ads { get; init; } = AdServerSettings.Default;
 }
 
 /// <summary>
@@ -46,6 +49,8 @@ public sealed class Engine
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
         Input = new Input();
         AddSystem(FrameStage.Input, Input);
+        Ads = new AdNetworks(this, options.Ads, options.Seed);
+        AddSystem(FrameStage.Overlays, Ads.Server);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -74,8 +79,12 @@ public sealed class Engine
 
     /// <summary>The vehicle package's own settings (control mode).</summary>
     public VehicleSettings VehicleSettings { get; }
+
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
     public Input Input { get; }
+
+    /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
+    public AdNetworks Ads { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

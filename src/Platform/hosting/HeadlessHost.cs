@@ -51,6 +51,15 @@ public sealed partial class HeadlessHost
     /// <summary>The active scene's name.</summary>
     public string? SceneName => Engine.Scenes.Active?.Name;
 
+    /// <summary>The local ad server behind both ad SDKs.</summary>
+    public AdServer Ads => Engine.Ads.Server;
+
+    /// <summary>Sets how the ad server fills, delays and fails from now on.</summary>
+    public void SetAdSettings(AdServerSettings settings) => Engine.Ads.Server.Settings = settings;
+
+    /// <summary>Presses an active button of the ad overlay (or any button) by object name; false if there is none to press.</summary>
+    public bool PressOverlay(string name) => Find(name)?.GetComponent<Button>() is { } button && button.Press();
+
     /// <summary>Runs frames.</summary>
     public void Frames(int count = 1)
     {

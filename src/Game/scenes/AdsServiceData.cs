@@ -1,0 +1,93 @@
+using System.Numerics;
+using TightSpot.Game.Ads;
+using TightSpot.Game.Content;
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Scenes;
+
+/// <summary>
+/// The ad service's object: the service, the shared click sound, and on its own canvas above every
+/// scene the loading overlay, the car-unlocked panel and the no-ad notice that it keeps with it.
+/// </summary>
+public static class AdsServiceData
+{
+    public const int CanvasSortOrder = 500;
+
+    public static SceneObject Add(Scene scene)
+    {
+        var root = new SceneObject("AdsManager", new RectTransform());
+        root.Add(new Canvas { SortOrder = CanvasSortOrder });
+        var click = root.Add(new AudioSource { Clip = ClickSound.Clip });
+        var loading = LoadingAd(root);
+        var congrats = Congrats(root);
+        var notAvailable = AdNotAvailable(root);
+        var ads = root.Add(new AdsManager
+        {
+            testAds = false,
+            plexoTest = false,
+            zendraBannerId = "zendra/tight-spot/banner",
+            zendraInterstitialId = "zendra/tight-spot/interstitial",
+            zendraRewardedId = "zendra/tight-spot/rewarded",
+            plexoId = "plexo/tight-spot",
+            plexoPlacementId = PlexoAds.RewardedPlacementId,
+            memoryOk = true,
+            btnClick = click,
+            congrats = congrats,
+            adNotAvailable = notAvailable,
+            loadingAd = loading,
+        });
+        congrats.FindDescendant("CongratsCloseButton")!.GetComponent<Button>()!
+            .Bind(ads.Btn_Click_Audio)
+            .Bind(() => congrats.SetActive(false));
+        notAvailable.FindDescendant("AdNotAvailableOkButton")!.GetComponent<Button>()!
+            .Bind(ads.Btn_Click_Audio)
+            .Bind(() => notAvailable.SetActive(false));
+        return scene.Add(root);
+    }
+
+    private static SceneObject LoadingAd(SceneObject root)
+    {
+        var overlay = Ui.Fill(root, "LoadingAd");
+        overlay.Add(new Image { Color = Color.Black.WithAlpha(0.72f) });
+        var panel = Ui.Node(overlay, "LoadingAdPanel", Ui.Center, Vector2.Zero, new Vector2(700, 220));
+        Ui.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
+        Ui.Label(Ui.Node(panel, "LoadingAdText", Ui.Center, new Vector2(0, 20), new Vector2(660, 90)), "Loading ad...", 60, Color.White).Bold = true;
+        Ui.Label(Ui.Node(panel, "LoadingAdHint", Ui.Center, new Vector2(0, -55), new Vector2(660, 50)), "The game continues in a moment", 32, Palette.Mist);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static SceneObject Congrats(SceneObject root)
+    {
+        var overlay = Ui.Fill(root, "Congrats");
+        overlay.Add(new Image { Color = Color.Black.WithAlpha(0.6f) });
+        var panel = Ui.Node(overlay, "CongratsPanel", Ui.Center, Vector2.Zero, new Vector2(960, 540));
+        Ui.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
+        var star = Ui.Node(panel, "CongratsBadge", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(120, 120), new Vector2(0.5f, 1));
+        Ui.Picture(star, SpriteArt.Circle, Palette.Gold);
+        Ui.Label(Ui.Node(star, "Mark", Ui.Center, Vector2.Zero, new Vector2(120, 120)), "\u2713", 80, Palette.Night).Bold = true;
+        Ui.Label(Ui.Node(panel, "CongratsTitle", Ui.Center, new Vector2(0, 40), new Vector2(900, 110)), "Car unlocked!", 84, Palette.Gold).Bold = true;
+        Ui.Label(Ui.Node(panel, "CongratsText", Ui.Center, new Vector2(0, -50), new Vector2(900, 60)), "It is yours now: pick it in the garage.", 38, Palette.Mist);
+        var close = Ui.Node(panel, "CongratsCloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(360, 110), new Vector2(0.5f, 0));
+        Ui.Picture(close, SpriteArt.RoundedPanel, Palette.Accent);
+        Ui.Label(Ui.Node(close, "Label", Ui.Center, Vector2.Zero, new Vector2(360, 110)), "OK", 52, Color.White).Bold = true;
+        close.Add(new Button());
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static SceneObject AdNotAvailable(SceneObject root)
+    {
+        var notice = Ui.Node(root, "AdNotAvailable", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1100, 150), new Vector2(0.5f, 0));
+        Ui.Picture(notice, SpriteArt.RoundedPanel, Palette.Panel);
+        Ui.Label(Ui.Node(notice, "AdNotAvailableText", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(780, 120), new Vector2(0, 0.5f)),
+            "No video ad right now. Please try again later.", 38, Color.White, TextAlign.Left);
+        var ok = Ui.Node(notice, "AdNotAvailableOkButton", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(220, 96), new Vector2(1, 0.5f));
+        Ui.Picture(ok, SpriteArt.RoundedPanel, Palette.Accent);
+        Ui.Label(Ui.Node(ok, "Label", Ui.Center, Vector2.Zero, new Vector2(220, 96)), "OK", 44, Color.White).Bold = true;
+        ok.Add(new Button());
+        notice.Add(new NoticeTimeout());
+        notice.SetActive(false);
+        return notice;
+    }
+}
