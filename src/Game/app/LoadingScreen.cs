@@ -13,7 +13,7 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void OnFirstRun()
     {
-        AdsManager.instance.ShowZendraInterstitial();
+        AdsManager.instance!.ShowZendraInterstitial();
         StartRoutine(LoadGamePlay());
     }
 

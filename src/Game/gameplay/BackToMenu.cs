@@ -9,7 +9,7 @@ public sealed class BackToMenu : Behaviour
 
     protected override void OnFrame()
     {
-        if (Context.Input.BackPressed) Menu();
+        if (Menus.MenuInput.BackPressed(Context.Input)) Menu();
     }
 
     public void Menu()

@@ -76,5 +76,5 @@ public sealed class LevelSelection : Behaviour
         return shown;
     }
 
-    private static void Click() => AdsManager.instance.btnClick.Play();
+    private static void Click() => AdsManager.instance!.Btn_Click_Audio();
 }

@@ -29,13 +29,13 @@ public sealed class MainMenuUI : Behaviour
         Context.Time.TimeScale = 1;
         Context.Log.Write("COINS" + Digits(PrefKeys.Coins.Read(Context.Store)));
         coinsText.Value = Digits(PrefKeys.Coins.Read(Context.Store));
-        AdsManager.instance.ShowSmallBannerTL();
-        AdsManager.instance.ShowSmallBannerTR();
+        AdsManager.instance!.ShowSmallBannerTL();
+        AdsManager.instance!.ShowSmallBannerTR();
     }
 
     public void BtnPlayGame()
     {
-        AdsManager.instance.ShowZendraInterstitial();
+        AdsManager.instance!.ShowZendraInterstitial();
         Click();
         menuPanel.SetActive(false);
         carSelectionPanel.SetActive(true);
@@ -60,7 +60,7 @@ public sealed class MainMenuUI : Behaviour
 
     public void BtnExit()
     {
-        AdsManager.instance.ShowLargeBannerBL();
+        AdsManager.instance!.ShowLargeBannerBL();
         Click();
         menuPanel.SetActive(false);
         exitPanel.SetActive(true);
@@ -76,13 +76,13 @@ public sealed class MainMenuUI : Behaviour
     {
         menuPanel.SetActive(true);
         exitPanel.SetActive(false);
-        AdsManager.instance.HideLargeBannerBL();
+        AdsManager.instance!.HideLargeBannerBL();
         Click();
     }
 
     public void BtnSettings()
     {
-        AdsManager.instance.ShowSmallBannerBL();
+        AdsManager.instance!.ShowSmallBannerBL();
         Click();
         settingsPanel.SetActive(true);
         menuPanel.SetActive(false);
@@ -126,7 +126,7 @@ public sealed class MainMenuUI : Behaviour
 
     public void AdBtn(string adLink) => Context.App.OpenUrl(adLink);
 
-    private static void Click() => AdsManager.instance.btnClick.Play();
+    private static void Click() => AdsManager.instance!.Btn_Click_Audio();
 
     private void SetOrbitCamera(bool on)
     {

@@ -12,7 +12,7 @@ public sealed class MenuBackKey : Behaviour
 
     protected override void OnFrame()
     {
-        if (!Context.Input.BackPressed) return;
+        if (!MenuInput.BackPressed(Context.Input)) return;
         if (rate.ratePanel.ActiveSelf) rate.ratePanel.SetActive(false);
         else if (menu.exitPanel.ActiveSelf) menu.BtnExit_No();
         else if (menu.settingsPanel.ActiveSelf) menu.settingsPanel.GetComponent<Settings>()?.CloseSettings();

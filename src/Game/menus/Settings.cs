@@ -81,15 +81,15 @@ public sealed class Settings : Behaviour
         {
             case 0 or 1 or 2:
                 PrefKeys.Controller.Write(store, controller);
-                Context.Vehicles.ControlMode = (ControlMode)controller;
+                Context.VehicleSettings.SetControlMode((ControlMode)controller);
                 break;
             default:
                 PrefKeys.Controller.Write(store, 0);
                 PrefKeys.SwapControl.Write(store, 0);
-                Context.Vehicles.ControlMode = ControlMode.TouchScreen;
+                Context.VehicleSettings.SetControlMode(ControlMode.TouchScreen);
                 break;
         }
-        AdsManager.instance.Btn_Click_Audio();
+        AdsManager.instance!.Btn_Click_Audio();
         PrefKeys.bgMusic.Write(store, bgMusic.Value);
         PrefKeys.Sound.Write(store, Sound.Value);
         ApplyStoredVolumes();
@@ -98,7 +98,7 @@ public sealed class Settings : Behaviour
     public void ResetSettings()
     {
         var store = Context.Store;
-        Context.Vehicles.ControlMode = ControlMode.TouchScreen;
+        Context.VehicleSettings.SetControlMode(ControlMode.TouchScreen);
         PrefKeys.Controller.Write(store, 0);
         PrefKeys.SwapControl.Write(store, 0);
         // The whole row shows touch again, and a later save keeps it.
@@ -106,7 +106,7 @@ public sealed class Settings : Behaviour
         HighlightControl(0);
         steeringBtn.Owner.FirstChild?.SetActive(false);
         tiltBtn.Owner.FirstChild?.SetActive(false);
-        AdsManager.instance.Btn_Click_Audio();
+        AdsManager.instance!.Btn_Click_Audio();
         PrefKeys.bgMusic.Write(store, 1f);
         PrefKeys.Sound.Write(store, 1f);
         bgMusic.Value = PrefKeys.bgMusic.Read(store);
@@ -116,12 +116,12 @@ public sealed class Settings : Behaviour
 
     public void CloseSettings()
     {
-        AdsManager.instance.HideSmallBannerBL();
+        AdsManager.instance!.HideSmallBannerBL();
         settingsPanel.SetActive(false);
         carSelectionPanel.SetActive(false);
         menuPanel.SetActive(true);
         SaveSettings();
-        AdsManager.instance.Btn_Click_Audio();
+        AdsManager.instance!.Btn_Click_Audio();
         Context.Time.TimeScale = 1;
     }
 
@@ -129,7 +129,7 @@ public sealed class Settings : Behaviour
     {
         controller = mode;
         HighlightControl(mode);
-        AdsManager.instance.Btn_Click_Audio();
+        AdsManager.instance!.Btn_Click_Audio();
     }
 
     private void PickGraphics(int level)

@@ -12,7 +12,7 @@ public sealed class ShowroomPlaceholder : Behaviour
 
     public void BackBtn()
     {
-        AdsManager.instance.btnClick.Play();
+        AdsManager.instance!.Btn_Click_Audio();
         if (orbitCam.GetComponent<OrbitCamera>() is { } cam) cam.Enabled = false;
         mainMenu.SetActive(true);
         carSelection.SetActive(false);

@@ -87,7 +87,7 @@ public sealed partial class MainMenuSceneData
         {
             int rating = i;
             var star = Ui.Node(card, "Star" + (i + 1), Ui.Center, new Vector2((i - 2) * 150, 0), new Vector2(130, 130));
-            star.Add(new Image { Sprite = SpriteArt.Star, Color = Color.White });
+            star.Add(new Image { Sprite = SpriteArt.StarEmpty, Color = Color.White });
             star.Add(new Button()).Bind(i < 3 ? () => rate.BadRating(rating) : () => rate.GoodRating(rating));
             stars[i] = star;
         }

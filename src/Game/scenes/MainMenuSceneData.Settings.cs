@@ -60,7 +60,7 @@ public sealed partial class MainMenuSceneData
     private static Slider SliderRow(SceneObject page, string name, string label, float y)
     {
         Ui.Label(Ui.Node(page, name + "Label", Ui.Center, new Vector2(-420, y), new Vector2(300, 80)), label, 46, Color.White, TextAlign.Left);
-        return Widgets.Slider(page, name, new Vector2(140, y), new Vector2(760, 60));
+        return Ui.Slider(page, name, Ui.Center, new Vector2(140, y), new Vector2(760, 64), 1f, Palette.Go);
     }
 
     private static Image ChoiceCard(SceneObject page, string name, string label, float x, Action operation, Sprite icon)

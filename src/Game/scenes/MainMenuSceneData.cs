@@ -16,7 +16,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
         orbitCam.Add(new OrbitCamera { Enabled = false });
         var music = scene.Add(new SceneObject("MenuMusic"));
-        var bgSource = music.Add(new AudioSource { Clip = GameSounds.MenuMusic, Loop = true, PlayOnAwake = true });
+        var bgSource = music.Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, PlayOnAwake = true });
 
         var canvas = Ui.Canvas(scene, "MainMenuCanvas");
         var backdrop = Ui.Fill(canvas, "Backdrop");
