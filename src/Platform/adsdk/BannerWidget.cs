@@ -112,16 +112,16 @@ internal sealed class BannerWidget
     {
         float m = w * 0.04f;
         float iconSize = h * 0.17f;
-        art.Stretch(new Vector2(0, 0.42f), Vector2.One);
-        icon.Place(new Vector2(0, 0.42f), new Vector2(0, 1), new Vector2(m, -m), new Vector2(iconSize, iconSize));
+        art.Stretch(new Vector2(0, 0.45f), Vector2.One);
+        icon.Place(new Vector2(0, 0.45f), new Vector2(0, 1), new Vector2(m, -m), new Vector2(iconSize, iconSize));
         float textLeft = 2 * m + iconSize;
         float textWidth = MathF.Max(w - textLeft - m, 1);
-        headline.Place(new Vector2(0, 0.42f), new Vector2(0, 1), new Vector2(textLeft, -m), new Vector2(textWidth, iconSize * 0.55f));
+        headline.Place(new Vector2(0, 0.45f), new Vector2(0, 1), new Vector2(textLeft, -m), new Vector2(textWidth, iconSize * 0.55f));
         headlineText.Align = TextAlign.BottomLeft;
         headlineText.FontSize = h * 0.062f;
-        advertiser.Place(new Vector2(0, 0.42f), new Vector2(0, 1), new Vector2(textLeft, -m - iconSize * 0.58f), new Vector2(textWidth, iconSize * 0.42f));
+        advertiser.Place(new Vector2(0, 0.45f), new Vector2(0, 1), new Vector2(textLeft, -m - iconSize * 0.58f), new Vector2(textWidth, iconSize * 0.42f));
         advertiserText.FontSize = h * 0.05f;
-        cta.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, m), new Vector2(w - 2 * m, h * 0.15f));
+        cta.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, m), new Vector2(w - 2 * m, h * 0.13f));
         ctaLabel.Fill();
         ctaText.FontSize = h * 0.065f;
     }

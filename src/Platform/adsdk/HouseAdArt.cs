@@ -108,10 +108,12 @@ internal static class HouseAdArt
         switch (motif)
         {
             case HouseAdMotif.Tyre:
-                if (r < 0.1f) return true;
-                if (r < 0.22f || r > 0.46f) return false;
-                float turn = (MathF.Atan2(dy, dx) / (2 * MathF.PI) + 1) * 12 % 1;
-                return r < 0.4f || turn < 0.55f;
+                // A tyre with shallow tread blocks around a five-spoke rim.
+                float angle = (MathF.Atan2(dy, dx) / (2 * MathF.PI) + 1) % 1;
+                if (r < 0.09f) return true;
+                if (r < 0.24f) return r > 0.2f || (angle * 5 % 1) < 0.16f;
+                if (r < 0.29f || r > 0.47f) return false;
+                return r < 0.44f || (angle * 28 % 1) < 0.6f;
             case HouseAdMotif.Wave:
                 float sun = MathF.Sqrt((u - 0.68f) * (u - 0.68f) + (v - 0.3f) * (v - 0.3f));
                 float w1 = 0.58f + 0.06f * MathF.Sin(u * 2 * MathF.PI * 1.5f);
