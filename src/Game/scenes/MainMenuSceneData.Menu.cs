@@ -28,7 +28,7 @@ public sealed partial class MainMenuSceneData
         MenuKit.TextButton(panel, "DailyRewardButton", "Daily reward", Ui.Center, new Vector2(xs[2], -260), new Vector2(300, 100), Palette.Steel, menu.BtnDailyReward, 40);
         MenuKit.TextButton(panel, "TimeRewardsButton", "Time rewards", Ui.Center, new Vector2(xs[3], -260), new Vector2(300, 100), Palette.Steel, menu.BtnTimeRewards, 40);
 
-        MenuKit.TextButton(panel, "ExitButton", "Exit", MenuKit.BottomLeft, new Vector2(150, 420), new Vector2(220, 90), Palette.Danger, menu.BtnExit, 40);
+        MenuKit.TextButton(panel, "ExitButton", "Exit", MenuKit.BottomLeft, new Vector2(150, 70), new Vector2(220, 90), Palette.Danger, menu.BtnExit, 40);
         var rate = canvas.Add(new RateScript { gameListingId = links.GameListingId, storeUrl = links.StoreUrl });
         MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", Ui.Center, new Vector2(0, -390), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
 
@@ -38,36 +38,8 @@ public sealed partial class MainMenuSceneData
         MenuKit.TextButton(panel, "MoreGamesButton", "More games", MenuKit.BottomRight, new Vector2(bx[2], 60), new Vector2(230, 76), Palette.Steel, () => menu.BtnMoreGames(links.MoreGamesUrl), 32);
         MenuKit.TextButton(panel, "AdButton", "Free coins?", MenuKit.BottomRight, new Vector2(bx[3], 60), new Vector2(230, 76), Palette.Steel, () => menu.AdBtn(links.AdUrl), 32);
 
-        BuildNativeAd(panel);
+        NativeAdPanelData.Add(panel, MenuKit.Right, new Vector2(-40, 60), new Vector2(1, 0.5f));
         return (panel, coinsText, rate);
-    }
-
-    private static void BuildNativeAd(SceneObject menuPanel)
-    {
-        var holder = Ui.Node(menuPanel, "NativeAd", MenuKit.Right, new Vector2(-250, 40), new Vector2(400, 440));
-        var adPanel = Ui.Fill(holder, "NativeAdPanel");
-        adPanel.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
-        var badge = Ui.Node(adPanel, "AdBadge", MenuKit.TopLeft, new Vector2(46, -30), new Vector2(64, 36));
-        badge.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Gold });
-        Ui.Label(badge, "Ad", 26, Palette.Night).Bold = true;
-        var icon = Ui.Node(adPanel, "AdIcon", MenuKit.Top, new Vector2(0, -140), new Vector2(160, 160)).Add(new RawImage());
-        var choices = Ui.Node(adPanel, "AdChoices", MenuKit.TopRight, new Vector2(-34, -30), new Vector2(36, 36)).Add(new RawImage());
-        var headline = Ui.Label(Ui.Node(adPanel, "AdHeadline", Ui.Center, new Vector2(0, -40), new Vector2(360, 70)), "", 36, Color.White);
-        headline.Bold = true;
-        var advertiser = Ui.Label(Ui.Node(adPanel, "AdAdvertiser", Ui.Center, new Vector2(0, -95), new Vector2(360, 44)), "", 28, Palette.Mist);
-        var cta = Ui.Node(adPanel, "AdCallToAction", MenuKit.Bottom, new Vector2(0, 60), new Vector2(300, 80));
-        cta.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Go });
-        var ctaText = Ui.Label(cta, "", 34, Color.White);
-        ctaText.Bold = true;
-        holder.Add(new BrivoZendraNativeAd
-        {
-            adNativePanel = adPanel,
-            adIcon = icon,
-            adChoices = choices,
-            adHeadline = headline,
-            adCallToAction = ctaText,
-            adAdvertiser = advertiser,
-        });
     }
 
     private static void BuildShowroomPlaceholder(SceneObject card, MainMenuUI menu, ShowroomPlaceholder showroom)
