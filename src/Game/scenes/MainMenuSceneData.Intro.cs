@@ -9,10 +9,10 @@ public sealed partial class MainMenuSceneData
 
     private static AnimatorController? listIntro;
 
-    // The level list pops in, then its end event hands it to the player's drags.
+    // The level list slides up into place (a slide keeps the snapped level where it rests), then its end event hands it to the player's drags.
     private static AnimatorController ListIntro => listIntro ??= AnimatorController.Single(
         new AnimationClip("LevelListIntro")
-            .Scale("", Curves.Of(new Keyframe<Vector3>(0, new Vector3(0.86f, 0.86f, 1), Ease.InOut), new Keyframe<Vector3>(IntroSeconds, Vector3.One)))
+            .AnchoredPosition("", Curves.Of(new Keyframe<Vector2>(0, new Vector2(0, -140), Ease.InOut), new Keyframe<Vector2>(IntroSeconds, Vector2.Zero)))
             .Color("", Curves.Of(new Keyframe<Color>(0, Palette.Panel.WithAlpha(0)), new Keyframe<Color>(IntroSeconds, Palette.Panel)))
             .EventAtEnd("OnCompleteAnimation"));
 

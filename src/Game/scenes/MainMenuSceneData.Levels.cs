@@ -9,6 +9,8 @@ public sealed partial class MainMenuSceneData
 {
     public const int LevelCount = 40;
     private const float LevelSpacing = 250;
+    private const float FirstLevelX = 400;
+    private const float ListWidth = 1720;
 
     private static SceneObject BuildLevelSelection(SceneObject canvas, SceneObject carSelection, SceneObject loading)
     {
@@ -16,9 +18,11 @@ public sealed partial class MainMenuSceneData
         panel.Add(new Image { Color = new Color(0.03f, 0.05f, 0.1f, 0.8f) });
         Ui.Label(Ui.Node(panel, "Title", MenuKit.Top, new Vector2(0, -150), new Vector2(1400, 120)), "Choose a level", 80, Palette.Gold).Bold = true;
 
-        var view = Ui.Node(panel, "LevelScroll", Ui.Center, new Vector2(0, 0), new Vector2(1720, 420));
+        var view = Ui.Node(panel, "LevelScroll", Ui.Center, new Vector2(0, 0), new Vector2(ListWidth, 420));
         view.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
-        var content = Ui.Node(view, "LevelContent", MenuKit.Left, Vector2.Zero, new Vector2(LevelSpacing * LevelCount + 130, 400), new Vector2(0, 0.5f));
+        // Room on both sides, so that any level can rest where the snap puts it without the list springing back.
+        var content = Ui.Node(view, "LevelContent", MenuKit.Left, Vector2.Zero, new Vector2(FirstLevelX + LevelSpacing * (LevelCount - 1) + ListWidth, 400), new Vector2(0, 0.5f));
+        view.Add(new RectMask());
         var scroll = view.Add(new ScrollRect { Content = (RectTransform)content.Transform, Horizontal = true, Vertical = false, Enabled = false });
 
         var selection = panel.Add(new LevelSelection
@@ -33,7 +37,7 @@ public sealed partial class MainMenuSceneData
         for (int i = 0; i < LevelCount; i++)
         {
             int level = i;
-            var obj = Ui.Node(content, "Level" + (i + 1), MenuKit.Left, new Vector2(130 + i * LevelSpacing, 0), new Vector2(210, 270));
+            var obj = Ui.Node(content, "Level" + (i + 1), MenuKit.Left, new Vector2(FirstLevelX + i * LevelSpacing, 0), new Vector2(210, 270));
             obj.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Accent });
             buttons[i] = obj.Add(new Button { Interactable = false });
             buttons[i].Bind(() => selection.BtnSelectLevel(level));
