@@ -12,8 +12,8 @@ public static class TightSpotGame
     public static IReadOnlyList<SceneData> BuildList() =>
     [
         new SplashSceneData(),
-        new PlaceholderSceneData("MainMenu", "Main menu"),
-        new PlaceholderSceneData("GamePlay", "Game play"),
+        new MainMenuSceneData(new MenuLinks()),
+        new GamePlayPlaceholderSceneData(),
     ];
 
     /// <summary>Engine options for the game with the given store file and device.</summary>

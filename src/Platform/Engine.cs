@@ -47,10 +47,10 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.BuildList);
         systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
-        Ads = new AdNetworks(this, options.Ads, options.Seed);
-        AddSystem(FrameStage.Overlays, Ads.Server);
         Input = new Input();
         AddSystem(FrameStage.Input, Input);
+        Ads = new AdNetworks(this, options.Ads, options.Seed);
+        AddSystem(FrameStage.Overlays, Ads.Server);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -79,10 +79,12 @@ public sealed class Engine
 
     /// <summary>The vehicle package's own settings (control mode).</summary>
     public VehicleSettings VehicleSettings { get; }
-    /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
-    public AdNetworks Ads { get; }
+
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
     public Input Input { get; }
+
+    /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
+    public AdNetworks Ads { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

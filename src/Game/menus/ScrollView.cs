@@ -1,0 +1,13 @@
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Menus;
+
+/// <summary>Hands a list over from its intro animation to the player's drags.</summary>
+public sealed class ScrollView : Behaviour
+{
+    public void OnCompleteAnimation()
+    {
+        if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
+        if (GetComponent<ScrollRect>() is { } scroll) scroll.Enabled = true;
+    }
+}

@@ -1,0 +1,24 @@
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Menus;
+
+/// <summary>The settings panel's tabs: one page shown at a time.</summary>
+public sealed class SettingsPages : Behaviour
+{
+    public SceneObject soundsPage = null!;
+    public SceneObject controlsPage = null!;
+    public SceneObject graphicsPage = null!;
+
+    public void ShowSounds() => Show(soundsPage);
+
+    public void ShowControls() => Show(controlsPage);
+
+    public void ShowGraphics() => Show(graphicsPage);
+
+    private void Show(SceneObject page)
+    {
+        soundsPage.SetActive(page == soundsPage);
+        controlsPage.SetActive(page == controlsPage);
+        graphicsPage.SetActive(page == graphicsPage);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using TightSpot.Game.Ads;
+using TightSpot.Game.App;
+using TightSpot.Game.Menus;
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Scenes;
+
+/// <summary>Build index 1, "MainMenu": the menu hub and every panel it switches between.</summary>
+public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
+{
+    public override string Name => "MainMenu";
+
+    public override IEnumerable<float> Build(Scene scene)
+    {
+        var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
+        orbitCam.Add(new OrbitCamera { Enabled = false });
+        var music = scene.Add(new SceneObject("MenuMusic"));
+        var bgSource = music.Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, PlayOnAwake = true });
+
+        var canvas = Ui.Canvas(scene, "MainMenuCanvas");
+        var backdrop = Ui.Fill(canvas, "Backdrop");
+        backdrop.Add(new Image { Sprite = MenuArt.Backdrop, Color = Color.White });
+        var menu = canvas.Add(new MainMenuUI
+        {
+            orbitCam = orbitCam,
+            privacyPolicyUrl = links.PrivacyPolicyUrl,
+            rateUsListingId = links.RateUsListingId,
+            storeUrl = links.StoreUrl,
+        });
+        yield return 0.1f;
+
+        var menuPanel = BuildMenuPanel(canvas, menu, links);
+        menu.menuPanel = menuPanel.Panel;
+        menu.coinsText = menuPanel.Coins;
+        yield return 0.25f;
+
+        var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 760));
+        menu.carSelectionPanel = carSelection;
+        var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection });
+        BuildShowroomPlaceholder(carSelection.FindChild("CarSelectionPanelCard")!, menu, showroom);
+        yield return 0.35f;
+
+        var loading = BuildLoadingPanel(canvas);
+        menu.levelSelectionPanel = BuildLevelSelection(canvas, carSelection, loading);
+        yield return 0.6f;
+
+        menu.exitPanel = BuildExitPanel(canvas, menu);
+        menu.settingsPanel = BuildSettings(canvas, menu, bgSource);
+        yield return 0.8f;
+
+        var hub = menu.menuPanel;
+        menu.shopPanel = BuildPlainPanel(canvas, "ShopPanel", "Shop", "Coins will buy boosts and bundles here soon. Rims and flags are already in the showroom.",
+            panel => panel.Add(new Shop_Manager { menuPanel = hub, shopPanel = panel }).Back);
+        menu.dailyRewardsPanel = BuildPlainPanel(canvas, "DailyRewardsPanel", "Daily rewards", "Come back every day for a growing pile of coins. The calendar opens in a coming update.",
+            panel => panel.Add(new DailyRewards_Manager { menuPanel = hub, dailyRewards_Panel = panel }).Back);
+        menu.timeRewardsPanel = BuildPlainPanel(canvas, "TimeRewardsPanel", "Time rewards", "Play a while and a free gift will wait for you here. The timer arrives in a coming update.",
+            panel => panel.Add(new TimeRewards_Manager { menuPanel = hub, timeRewardsPanel = panel }).Back);
+        BuildRatePanel(canvas, menuPanel.RateScript);
+        canvas.Add(new MenuBackKey { menu = menu, rate = menuPanel.RateScript, loading = loading });
+        yield return 1f;
+    }
+
+    private static SceneObject BuildExitPanel(SceneObject canvas, MainMenuUI menu)
+    {
+        var (panel, card) = MenuKit.Dialog(canvas, "ExitPanel", "Leave the car park?", new Vector2(1000, 520));
+        MenuKit.Paragraph(card, "Question", "Your coins, cars and unlocked levels are saved.", new Vector2(0, 30), new Vector2(820, 120));
+        MenuKit.TextButton(card, "ExitYesButton", "Quit", MenuKit.Bottom, new Vector2(-200, 100), new Vector2(320, 110), Palette.Danger, menu.BtnExit_Yes);
+        MenuKit.TextButton(card, "ExitNoButton", "Keep playing", MenuKit.Bottom, new Vector2(200, 100), new Vector2(360, 110), Palette.Accent, menu.BtnExit_No);
+        return panel;
+    }
+
+    private static SceneObject BuildPlainPanel(SceneObject canvas, string name, string title, string sentence, Func<SceneObject, Action> attachBack)
+    {
+        var (panel, card) = MenuKit.Dialog(canvas, name, title, new Vector2(1100, 620));
+        MenuKit.Paragraph(card, "Coming", sentence, new Vector2(0, 20), new Vector2(900, 220), 44);
+        var back = attachBack(panel);
+        MenuKit.TextButton(card, name.Replace("Panel", "BackButton", StringComparison.Ordinal), "Back", MenuKit.Bottom, new Vector2(0, 100), new Vector2(320, 110), Palette.Accent, back);
+        return panel;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using TightSpot.Platform;
+
+namespace TightSpot.Game.Scenes;
+
+/// <summary>The menus' building blocks, so every panel shares one look.</summary>
+public static class MenuKit
+{
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>A full-screen panel: a dimmed backdrop and a rounded card in the middle. Returns the panel and the card.</summary>
+    public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, string title, Vector2 size, bool active = false)
+    {
+        var panel = Ui.Fill(parent, name);
+        panel.Add(new Image { Color = new Color(0.03f, 0.05f, 0.1f, 0.72f) });
+        var card = Ui.Node(panel, name + "Card", Ui.Center, Vector2.Zero, size);
+        card.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
+        var label = Ui.Node(card, "Title", Top, new Vector2(0, -70), new Vector2(size.X - 160, 100));
+        Ui.Label(label, title, 64, Palette.Gold).Bold = true;
+        panel.SetActive(active);
+        return (panel, card);
+    }
+
+    /// <summary>A rounded button with a label, bound to one operation.</summary>
+    public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action operation, float fontSize = 44)
+    {
+        var obj = Ui.Node(parent, name, anchor, position, size);
+        obj.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = color });
+        var button = obj.Add(new Button());
+        button.Bind(operation);
+        var text = Ui.Label(Ui.Fill(obj, "Label", 8), label, fontSize, Color.White);
+        text.Bold = true;
+        return button;
+    }
+
+    /// <summary>A paragraph of wrapped text.</summary>
+    public static Text Paragraph(SceneObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 40)
+    {
+        var text = Ui.Label(Ui.Node(parent, name, Ui.Center, position, size), value, fontSize, Palette.Mist);
+        text.Wrap = true;
+        return text;
+    }
+}
