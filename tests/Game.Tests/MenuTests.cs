@@ -149,3 +149,30 @@ public class MenuTests
         Assert.Equal("MenuPanel", game.ActivePanels());
     }
 }
+
+public class MenuKeyboardTests
+{
+    [Theory]
+    [InlineData("keyboard", "SettingsButton", "SettingsPanel")]
+    [InlineData("keyboard", "GarageButton", "CarSelectionPanel")]
+    [InlineData("gamepad-down", "GarageButton", "CarSelectionPanel")]
+    [InlineData("gamepad-right", "DailyRewardButton", "DailyRewardsPanel")]
+    public void Every_menu_button_is_reached_and_pressed_without_a_mouse(string device, string target, string panel)
+    {
+        using var game = new MenuGame();
+        var ui = game.Host.Ui;
+        var seen = new List<string>();
+        for (int i = 0; i < 40 && ui.Focused?.Owner.Name != target; i++)
+        {
+            if (device == "keyboard") game.Host.Press(Key.Tab);
+            else game.Host.PressGamepad(device == "gamepad-down" ? GamepadButton.DpadDown : GamepadButton.DpadRight);
+            seen.Add(ui.Focused?.Owner.Name ?? "(none)");
+        }
+        Assert.True(ui.Focused?.Owner.Name == target, $"focus never reached {target}: {string.Join(", ", seen)}");
+        Assert.DoesNotContain(seen, n => n.StartsWith("Ad", StringComparison.Ordinal) || n.Contains("Banner", StringComparison.Ordinal));
+        if (device == "keyboard") game.Host.Press(Key.Enter);
+        else game.Host.PressGamepad(GamepadButton.South);
+        game.Host.Frames(2);
+        Assert.Equal(panel, game.ActivePanels());
+    }
+}

@@ -26,7 +26,8 @@ internal sealed class BannerWidget
         obj = new SceneObject($"AdBanner{banner.Size.Name}{banner.Position}", rect);
         obj.SetActive(false);
         background = AdWidgets.Tint(obj, Color.Black, blocks: true);
-        obj.Add(new Button()).Bind(banner.Click);
+        // A banner never takes the keyboard's focus away from the screen it sits on.
+        obj.Add(new Button { KeyboardReachable = false }).Bind(banner.Click);
         art = new Part(obj, "AdArt");
         artPicture = AdWidgets.Picture(art.Obj, null);
         icon = new Part(obj, "AdIcon");

@@ -33,7 +33,7 @@ internal sealed class InterstitialScreen(AdServer server, HouseAd ad, bool test,
 
         var picture = AdWidgets.Area(cardObj, "AdArt", 30 / 1180f, 300 / 960f, 1150 / 1180f, 930 / 960f);
         AdWidgets.Picture(picture, ad.Art).RaycastTarget = true;
-        picture.Add(new Button()).Bind(Click);
+        picture.Add(new Button { KeyboardReachable = false }).Bind(Click);
         var badge = AdWidgets.Area(picture, "AdBadge", 0.015f, 0.9f, test ? 0.16f : 0.085f, 0.98f);
         AdWidgets.Tint(badge, AdWidgets.Badge, SpriteArt.RoundedPanel);
         Scaled(AdWidgets.Label(AdWidgets.Area(badge, "Label", 0, 0, 1, 1), test ? "Test Ad" : "Ad", 0, AdWidgets.Ink, TextAlign.Center, bold: true), 30);

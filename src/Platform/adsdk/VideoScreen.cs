@@ -41,7 +41,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         var pictureObj = AdWidgets.Node(root, "AdVideoPicture", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         picture = (RectTransform)pictureObj.Transform;
         AdWidgets.Picture(pictureObj, ad.Art).RaycastTarget = true;
-        pictureObj.Add(new Button()).Bind(onClick);
+        pictureObj.Add(new Button { KeyboardReachable = false }).Bind(onClick);
         var driverObj = AdWidgets.Area(pictureObj, "AdVideoIcon", 0, 0, 0, 0);
         driver = (RectTransform)driverObj.Transform;
         AdWidgets.Picture(driverObj, ad.Icon);

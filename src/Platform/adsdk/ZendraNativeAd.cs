@@ -45,7 +45,8 @@ public sealed class ZendraNativeAd
         if (link is null)
         {
             link = view.Add(new NativeAdViewLink());
-            (view.GetComponent<Button>() ?? view.Add(new Button())).Bind(link.Click);
+            // The ad sits beside the menu: the pointer reaches it, Tab and the arrows pass it by.
+            (view.GetComponent<Button>() ?? view.Add(new Button { KeyboardReachable = false })).Bind(link.Click);
         }
         link.Point(this, role);
         if (view.GetComponent<Graphic>() is { } graphic) graphic.RaycastTarget = true;

@@ -46,6 +46,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
     /// <summary>Whether the player can use it now: interactable, enabled and on an active object.</summary>
     public bool IsUsable => Interactable && IsActiveAndEnabled;
 
+    /// <summary>False keeps Tab, the arrows and the gamepad from landing here (the pointer still can), as on banner ads.</summary>
+    public bool KeyboardReachable { get; set; } = true;
+
     /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEvent e) => hovers++;
 

@@ -206,7 +206,7 @@ public sealed partial class UiSystem
     private bool Navigable(Entry e)
     {
         var s = e.Selectable;
-        if (!s.IsUsable) return false;
+        if (!s.IsUsable || !s.KeyboardReachable) return false;
         var visible = e.Rect.Intersect(e.Clip);
         if (!visible.IsEmpty && Reaches(s.Owner, visible.Center)) return true;
         return (visible.IsEmpty || !e.Clip.Contains(e.Rect.Center)) && FindUp<ScrollRect>(s.Owner.Parent) is not null;
