@@ -8,6 +8,11 @@ public sealed class SettingsPages : Behaviour
     public SceneObject soundsPage = null!;
     public SceneObject controlsPage = null!;
     public SceneObject graphicsPage = null!;
+    public Image soundsTab = null!;
+    public Image controlsTab = null!;
+    public Image graphicsTab = null!;
+    public Color shownTab;
+    public Color otherTab;
 
     public void ShowSounds() => Show(soundsPage);
 
@@ -20,5 +25,8 @@ public sealed class SettingsPages : Behaviour
         soundsPage.SetActive(page == soundsPage);
         controlsPage.SetActive(page == controlsPage);
         graphicsPage.SetActive(page == graphicsPage);
+        soundsTab.Color = page == soundsPage ? shownTab : otherTab;
+        controlsTab.Color = page == controlsPage ? shownTab : otherTab;
+        graphicsTab.Color = page == graphicsPage ? shownTab : otherTab;
     }
 }

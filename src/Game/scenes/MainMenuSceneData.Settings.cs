@@ -38,10 +38,10 @@ public sealed partial class MainMenuSceneData
         controls.SetActive(false);
         graphics.SetActive(false);
 
-        var pages = panel.Add(new SettingsPages { soundsPage = sounds, controlsPage = controls, graphicsPage = graphics });
-        MenuKit.TextButton(card, "SoundsTab", "Sound", MenuKit.Top, new Vector2(-340, -180), new Vector2(300, 90), Palette.Steel, pages.ShowSounds, 38);
-        MenuKit.TextButton(card, "ControlsTab", "Controls", MenuKit.Top, new Vector2(0, -180), new Vector2(300, 90), Palette.Steel, pages.ShowControls, 38);
-        MenuKit.TextButton(card, "GraphicsTab", "Graphics", MenuKit.Top, new Vector2(340, -180), new Vector2(300, 90), Palette.Steel, pages.ShowGraphics, 38);
+        var pages = panel.Add(new SettingsPages { soundsPage = sounds, controlsPage = controls, graphicsPage = graphics, shownTab = Palette.Accent, otherTab = Palette.Steel });
+        pages.soundsTab = MenuKit.TextButton(card, "SoundsTab", "Sound", MenuKit.Top, new Vector2(-340, -180), new Vector2(300, 90), Palette.Accent, pages.ShowSounds, 38).Owner.GetComponent<Image>()!;
+        pages.controlsTab = MenuKit.TextButton(card, "ControlsTab", "Controls", MenuKit.Top, new Vector2(0, -180), new Vector2(300, 90), Palette.Steel, pages.ShowControls, 38).Owner.GetComponent<Image>()!;
+        pages.graphicsTab = MenuKit.TextButton(card, "GraphicsTab", "Graphics", MenuKit.Top, new Vector2(340, -180), new Vector2(300, 90), Palette.Steel, pages.ShowGraphics, 38).Owner.GetComponent<Image>()!;
 
         MenuKit.TextButton(card, "ResetButton", "Reset", MenuKit.Bottom, new Vector2(-220, 90), new Vector2(320, 100), Palette.Danger, settings.ResetSettings);
         MenuKit.TextButton(card, "SaveButton", "Save", MenuKit.Bottom, new Vector2(220, 90), new Vector2(320, 100), Palette.Go, settings.SaveSettings);

@@ -16,11 +16,11 @@ public static class MenuKit
     public static readonly Vector2 Right = new(1f, 0.5f);
 
     /// <summary>A full-screen panel: a dimmed backdrop and a rounded card in the middle. Returns the panel and the card.</summary>
-    public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, string title, Vector2 size, bool active = false)
+    public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, string title, Vector2 size, bool active = false, Vector2 offset = default)
     {
         var panel = Ui.Fill(parent, name);
         panel.Add(new Image { Color = new Color(0.03f, 0.05f, 0.1f, 0.72f) });
-        var card = Ui.Node(panel, name + "Card", Ui.Center, Vector2.Zero, size);
+        var card = Ui.Node(panel, name + "Card", Ui.Center, offset, size);
         card.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
         var label = Ui.Node(card, "Title", Top, new Vector2(0, -70), new Vector2(size.X - 160, 100));
         Ui.Label(label, title, 64, Palette.Gold).Bold = true;
