@@ -18,6 +18,7 @@ public class MenuTests
         Assert.True(game.BannerShown(ZendraAdPosition.TopLeft, large: false));
         Assert.True(game.BannerShown(ZendraAdPosition.TopRight, large: false));
         Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
+        Assert.Equal(coins < 0 ? 1 : 0, game.Host.Log.Count(l => l.StartsWith("Coins=", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -28,7 +28,10 @@ public sealed class MainMenuUI : Behaviour
         Context.Time.TargetFrameRate = -1;
         Context.Time.TimeScale = 1;
         Context.Log.Write("COINS" + Digits(PrefKeys.Coins.Read(Context.Store)));
-        coinsText.Value = Digits(PrefKeys.Coins.Read(Context.Store));
+        int coins = PrefKeys.Coins.Read(Context.Store);
+        // The game never stores a negative balance; show it as it is, minus sign and all, and say so once.
+        if (coins < 0) Context.Log.Write($"Coins={Digits(coins)} is negative; purchases stay closed until it is earned back");
+        coinsText.Value = Digits(coins);
         AdsManager.instance!.ShowSmallBannerTL();
         AdsManager.instance!.ShowSmallBannerTR();
     }
