@@ -11,16 +11,23 @@ namespace TightSpot.Desktop.Tests;
 public sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // Long enough for a frame to see a key or button down even when the software renderer is slow.
+    private const string Hold = "0.12";
     private readonly Process process;
     private readonly List<string> lines = [];
     private string? windowId;
 
-    private GameWindow(string dataDir, string dll, string window)
+    private GameWindow(string dataDir, string dll, string window, string[] extra)
     {
         DataDir = dataDir;
         DumpFile = Path.Combine(dataDir, "ui.json");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dataDir };
         foreach (var arg in new[] { "exec", dll, "--data-dir", dataDir, "--ui-dump", DumpFile, "--window", window }) start.ArgumentList.Add(arg);
+        foreach (var arg in extra) start.ArgumentList.Add(arg);
+        // Without a sound card ALSA's null device spins a core; an unloadable ALSA makes the
+        // game fall back to its own silent device, which keeps real time.
+        start.Environment["LD_LIBRARY_PATH"] = SilentAlsaFolder();
         process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data is null ? null : "stderr: " + e.Data);
@@ -43,12 +50,12 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Starts the built game with a fresh data folder and a window of the given size.</summary>
-    public static GameWindow Start(string window = "1280x720")
+    /// <summary>Starts the built game with a fresh data folder, a window of the given size and any further options.</summary>
+    public static GameWindow Start(string window = "1280x720", params string[] extra)
     {
         string dir = Path.Combine(Path.GetTempPath(), "tight-spot-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
-        return new GameWindow(dir, FindGame(), window);
+        return new GameWindow(dir, FindGame(), window, extra);
     }
 
     /// <summary>The built game: next to the tests (the project reference copies it), else under src/Desktop/bin.</summary>
@@ -113,27 +120,100 @@ public sealed class GameWindow : IDisposable
         throw new TimeoutException($"the UI dump never listed '{name}' as wanted; it lists: {string.Join(", ", Widgets())}");
     }
 
+    /// <summary>Polls until the condition holds; fails with what the game wrote if it never does.</summary>
+    public T WaitFor<T>(Func<T?> probe, string what, TimeSpan? timeout = null) where T : class
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Patience);
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            if (probe() is { } found) return found;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"never saw {what}; the dump lists: {string.Join(", ", Widgets().Select(w => w.Name))}; the game wrote:\n{string.Join('\n', Lines)}");
+    }
+
+    /// <summary>True when the dump lists a widget of that name now.</summary>
+    public bool Lists(string name) => Widgets().Any(w => w.Name == name);
+
+    /// <summary>Waits until the dump no longer lists a widget of that name.</summary>
+    public void WaitForGone(string name, TimeSpan? timeout = null) =>
+        WaitFor(() => Lists(name) ? null : name, $"'{name}' leave the UI dump", timeout);
+
     /// <summary>Clicks the centre of a widget the dump lists, with a real press held long enough for a frame to see it.</summary>
     public void Click(string name)
     {
         var w = WaitForWidget(name);
-        Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "mousedown", "1", "sleep", "0.03", "mouseup", "1");
+        Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1");
     }
+
+    /// <summary>Presses the left button at one point, moves there in small steps with it held, and lets go.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)
+    {
+        string window = Window();
+        var args = new List<string> { "mousemove", "--window", window, Num(fromX), Num(fromY), "sleep", Hold, "mousedown", "1", "sleep", Hold };
+        for (int i = 1; i <= steps; i++)
+            args.AddRange(["mousemove", "--window", window, Num(fromX + (toX - fromX) * i / steps), Num(fromY + (toY - fromY) * i / steps), "sleep", "0.03"]);
+        args.AddRange(["sleep", Hold, "mouseup", "1"]);
+        Xdotool([.. args]);
+    }
+
+    /// <summary>Asks the window to close, as its title bar's close button would.</summary>
+    public void Close() => X11Close.Request(ulong.Parse(Window(), CultureInfo.InvariantCulture));
 
     /// <summary>Moves the real pointer to a point of the window.</summary>
     public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", Window(), Num(x), Num(y));
 
-    /// <summary>Presses keys one after another (xdotool key names: Tab, Return, F12, a).</summary>
-    public void Keys(params string[] keys) => Xdotool(["key", "--delay", "40", .. keys]);
+    /// <summary>
+    /// Presses keys one after another (xdotool key names: Tab, Return, F12, a), each held for a few frames:
+    /// a press and release that land between two frames would never be seen down.
+    /// </summary>
+    public void Keys(params string[] keys)
+    {
+        Window();
+        Xdotool([.. keys.SelectMany(k => new[] { "keydown", k, "sleep", Hold, "keyup", k, "sleep", Hold })]);
+    }
 
     /// <summary>Resizes the window.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window(), Num(width), Num(height));
 
-    /// <summary>Presses F12 and reads the screenshot the game saved.</summary>
+    /// <summary>
+    /// Presses F12 and reads the screenshot the game saved. The key stays down until the game says it saved
+    /// one: a slow frame (the first ones, a scene switch) would miss a short press, and holding takes one shot.
+    /// </summary>
     public Screenshot Screenshot()
     {
+        Window();
+        return Shoot(() => Xdotool("keydown", "F12"));
+    }
+
+    /// <summary>
+    /// Clicks a widget and puts F12 down the moment the button comes up, for a screen that shows only for a
+    /// few frames after the click (a separate screenshot would come too late).
+    /// </summary>
+    public Screenshot ClickAndScreenshot(string name)
+    {
+        var w = WaitForWidget(name);
+        return Shoot(() => Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "sleep", Hold,
+            "mousedown", "1", "sleep", Hold, "mouseup", "1", "keydown", "F12"));
+    }
+
+    // Runs the input that ends with F12 held down, waits for the game to save a new screenshot, lets F12 go.
+    private Screenshot Shoot(Action pressF12)
+    {
         int before = Lines.Count(l => l.StartsWith("Screenshot saved: ", StringComparison.Ordinal));
-        Keys("F12");
+        try
+        {
+            pressF12();
+            return WaitForScreenshot(before);
+        }
+        finally
+        {
+            Xdotool("keyup", "F12");
+        }
+    }
+
+    private Screenshot WaitForScreenshot(int before)
+    {
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline && !process.HasExited)
         {
@@ -178,8 +258,18 @@ public sealed class GameWindow : IDisposable
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline && !process.HasExited)
         {
-            string found = Run("xdotool", "search", "--pid", Num(process.Id)).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            if (found.Length > 0) return windowId = found.Trim();
+            string found = Run("xdotool", "search", "--onlyvisible", "--pid", Num(process.Id)).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+            if (found.Length > 0)
+            {
+                // Keys go to the focused window; without a window manager nothing else gives it the focus.
+                string id = found.Trim();
+                for (int i = 0; i < 20 && Run("xdotool", "getwindowfocus").Trim() != id; i++)
+                {
+                    Run("xdotool", "windowfocus", id);
+                    Thread.Sleep(50);
+                }
+                return windowId = id;
+            }
             Thread.Sleep(100);
         }
         throw new TimeoutException("the game's window never appeared");
@@ -199,6 +289,15 @@ public sealed class GameWindow : IDisposable
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         return output;
+    }
+
+    private static string SilentAlsaFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tight-spot-silent-alsa");
+        Directory.CreateDirectory(folder);
+        string fake = Path.Combine(folder, "libasound.so.2");
+        if (!File.Exists(fake)) File.WriteAllText(fake, "not a library");
+        return folder;
     }
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
