@@ -14,7 +14,7 @@ public sealed class GamePlayPlaceholderSceneData : SceneData
     public override IEnumerable<float> Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "GamePlayCanvas");
-        Ui.Picture(Ui.Fill(canvas, "Backdrop"), MenuArt.Backdrop, Color.White);
+        Ui.Picture(Ui.Fill(canvas, "Backdrop"), null, Palette.Night);
         yield return 0.5f;
         int level = PrefKeys.CurrentLevel.Read(scene.Engine.Store);
         Ui.Label(Ui.Node(canvas, "LevelTitle", Ui.Center, new Vector2(0, 120), new Vector2(1600, 160)), "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 120, Palette.Gold).Bold = true;

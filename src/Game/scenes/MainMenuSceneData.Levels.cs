@@ -44,7 +44,7 @@ public sealed partial class MainMenuSceneData
             Ui.Label(Ui.Node(obj, "Caption", MenuKit.Top, new Vector2(0, -40), new Vector2(200, 50)), "LEVEL", 30, Palette.Mist);
             Ui.Label(Ui.Node(obj, "Number", Ui.Center, new Vector2(0, -10), new Vector2(200, 120)), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 96, Color.White).Bold = true;
             var padlock = Ui.Node(obj, "lock", Ui.Center, Vector2.Zero, new Vector2(210, 270));
-            padlock.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = new Color(0.05f, 0.07f, 0.12f, 0.7f), RaycastTarget = false });
+            padlock.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = new Color(0.05f, 0.07f, 0.12f, 0.55f), RaycastTarget = false });
             Ui.Node(padlock, "Padlock", Ui.Center, new Vector2(0, -10), new Vector2(110, 110)).Add(new Image { Sprite = SpriteArt.Padlock, Color = Color.White, RaycastTarget = false });
         }
         selection.levelBtns = buttons;
@@ -60,7 +60,7 @@ public sealed partial class MainMenuSceneData
     private static SceneObject BuildLoadingPanel(SceneObject canvas)
     {
         var panel = Ui.Fill(canvas, "LoadingPanel");
-        panel.Add(new Image { Sprite = MenuArt.Backdrop, Color = Color.White });
+        panel.Add(new Image { Color = Palette.Night });
         Ui.Label(Ui.Node(panel, "Title", Ui.Center, new Vector2(0, 140), new Vector2(1400, 140)), "Loading", 96, Palette.Gold).Bold = true;
         Ui.Label(Ui.Node(panel, "Tip", Ui.Center, new Vector2(0, 40), new Vector2(1400, 70)), "Tip: brake early, steer late.", 42, Palette.Mist);
         var back = Ui.Node(panel, "LoadingBar", Ui.Center, new Vector2(0, -80), new Vector2(1200, 56));

@@ -20,7 +20,7 @@ public sealed partial class MainMenuSceneData
         coinsText.Bold = true;
 
         MenuKit.TextButton(panel, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 40), new Vector2(560, 160), Palette.Go, menu.BtnPlayGame, 72);
-        MenuKit.TextButton(panel, "GarageButton", "Garage", Ui.Center, new Vector2(0, -110), new Vector2(560, 110), Palette.Accent, menu.GarageBtn);
+        MenuKit.TextButton(panel, "GarageButton", "Garage", Ui.Center, new Vector2(0, -125), new Vector2(560, 110), Palette.Accent, menu.GarageBtn);
 
         float[] xs = [-495, -165, 165, 495];
         MenuKit.TextButton(panel, "SettingsButton", "Settings", Ui.Center, new Vector2(xs[0], -260), new Vector2(300, 100), Palette.Steel, menu.BtnSettings, 40);

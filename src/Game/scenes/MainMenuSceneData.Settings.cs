@@ -8,7 +8,8 @@ public sealed partial class MainMenuSceneData
 {
     private static SceneObject BuildSettings(SceneObject canvas, MainMenuUI menu, AudioSource bgSource)
     {
-        var (panel, card) = MenuKit.Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1400, 860));
+        // Kept clear of the banners at the top corners and of the one this panel brings up at the bottom left.
+        var (panel, card) = MenuKit.Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1400, 790), offset: new Vector2(60, -10));
         var settings = panel.Add(new Settings
         {
             menuPanel = menu.menuPanel,

@@ -65,7 +65,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
     {
         // Right of centre: the large banner that this panel brings up sits at the bottom left.
         var (panel, card) = MenuKit.Dialog(canvas, "ExitPanel", "Leave the car park?", new Vector2(900, 520), offset: new Vector2(280, 60));
-        MenuKit.Paragraph(card, "Question", "Your coins, cars and unlocked levels are saved.", new Vector2(0, 30), new Vector2(760, 120));
+        MenuKit.Paragraph(card, "Question", "Your coins, cars and levels are saved.", new Vector2(0, 30), new Vector2(760, 120));
         MenuKit.TextButton(card, "ExitYesButton", "Quit", MenuKit.Bottom, new Vector2(-190, 100), new Vector2(300, 110), Palette.Danger, menu.BtnExit_Yes);
         MenuKit.TextButton(card, "ExitNoButton", "Keep playing", MenuKit.Bottom, new Vector2(190, 100), new Vector2(340, 110), Palette.Accent, menu.BtnExit_No);
         return panel;

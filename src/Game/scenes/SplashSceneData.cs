@@ -15,7 +15,7 @@ public sealed class SplashSceneData : SceneData
         Ui.Picture(Ui.Fill(canvas, "Backdrop"), null, Palette.Night);
         var logo = Ui.Node(canvas, "Logo", Ui.Center, new Vector2(0, 120), new Vector2(360, 360));
         logo.Add(new Image { Sprite = Logo.Sprite, Color = Color.White, RaycastTarget = false });
-        Ui.Label(Ui.Node(canvas, "Title", Ui.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold);
+        Ui.Label(Ui.Node(canvas, "Title", Ui.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold).Bold = true;
         Ui.Label(Ui.Node(canvas, "Tagline", Ui.Center, new Vector2(0, -280), new Vector2(1400, 80)), "park it like you mean it", 46, Palette.Mist);
         canvas.Add(new SplashScene());
         AdsServiceData.Add(scene);

@@ -16,10 +16,10 @@ public static class HouseAdCatalogue
         new("starlit", "Starlit Diner", "Burgers till 3 a.m.", "Order ahead and skip the queue at the window.",
             "Order now", "https://example.com/house-ads/starlit-diner", Color.FromHex("#3B1C5A"), Color.FromHex("#F25F5C"), HouseAdMotif.Star),
         new("voltmate", "Voltmate Chargers", "Charged in 18 minutes", "Fast chargers at 900 stops along your route.",
-            "Find a charger", "https://example.com/house-ads/voltmate", Color.FromHex("#0B3D2E"), Color.FromHex("#9BE564"), HouseAdMotif.Bolt),
+            "Charge up", "https://example.com/house-ads/voltmate", Color.FromHex("#0B3D2E"), Color.FromHex("#9BE564"), HouseAdMotif.Bolt),
         new("peakroad", "Peakroad Maps", "Offline mountain maps", "Turn-by-turn maps that work without signal.",
             "Install", "https://example.com/house-ads/peakroad-maps", Color.FromHex("#263238"), Color.FromHex("#80CBC4"), HouseAdMotif.Mountain),
         new("clearwash", "Clearwash Car Care", "Spotless in 10 minutes", "Touch-free washes. Book a bay near you.",
-            "Book a wash", "https://example.com/house-ads/clearwash", Color.FromHex("#004E7C"), Color.FromHex("#5FC9F8"), HouseAdMotif.Drop),
+            "Book now", "https://example.com/house-ads/clearwash", Color.FromHex("#004E7C"), Color.FromHex("#5FC9F8"), HouseAdMotif.Drop),
     ];
 }
