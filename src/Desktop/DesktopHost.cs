@@ -58,7 +58,6 @@ internal sealed class DesktopHost(DesktopOptions options)
         log.Write($"Tight Spot started; saved state in {Path.Combine(options.DataDir, StoreFileName)}");
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             if (engine.Time.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = engine.Time.TargetFrameRate;
@@ -67,6 +66,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
+            // Read through the engine's input, which also keeps presses that came and went within one frame.
+            if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             dump?.Update(ui, Raylib.GetScreenHeight());
 
             if (engine.Quality.Version != appliedQuality)
@@ -80,7 +81,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
             world.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(ui.Canvases, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Take();
+            if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
             Raylib.EndDrawing();
         }
 
