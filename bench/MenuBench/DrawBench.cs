@@ -31,11 +31,11 @@ internal static class DrawBench
         // llvmpipe draws on every core: other work on the machine shows in the figures.
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"draw: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
         int status = 0;
-        foreach (var (w, h) in sizes) status |= Once(w, h, msaa, shots);
+        for (int i = 0; i < sizes.Count; i++) status |= Once(sizes[i].Item1, sizes[i].Item2, msaa, shots, cold: i == 0);
         return status;
     }
 
-    private static int Once(int width, int height, bool msaa, string? shots)
+    private static int Once(int width, int height, bool msaa, string? shots, bool cold)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
@@ -52,7 +52,6 @@ internal static class DrawBench
             var renderer = new UiRenderer(fonts, measure, textures, host.Ui);
             world.Apply(rig.Engine.Quality.Current);
             Console.WriteLine($"menu draw: hidden window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames after {WarmUp} warm-up");
-            rig.ToMenu();
 
             var parts = new Parts(Measured);
             // Made once, so that the bench's own delegates cost the frames nothing.
@@ -71,6 +70,24 @@ internal static class DrawBench
                 drive?.Invoke(i);
                 parts.Frame(i - WarmUp, step, submit, present);
             }
+
+            // The splash drawn frame after frame until it asks for the menu, then the load as the player sees it.
+            while (rig.Engine.Scenes.Pending is null) parts.Frame(-1, step, submit, present);
+            var before = rig.Engine.Scenes.Active;
+            var loadFrames = new List<double>();
+            long start = Stopwatch.GetTimestamp();
+            while (rig.Engine.Scenes.Active == before)
+            {
+                long t = Stopwatch.GetTimestamp();
+                parts.Frame(-1, step, submit, present);
+                loadFrames.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long firstStart = Stopwatch.GetTimestamp();
+            parts.Frame(-1, step, submit, present);
+            double first = Stopwatch.GetElapsedTime(firstStart).TotalMilliseconds;
+            Console.WriteLine($"  menu load, drawn ({(cold ? "first in the process, cold code and art" : "code and art warm from the size before")}): {loadFrames.Count} frames in {loadMs:F0} ms (slowest {loadFrames.Max():F0} ms), then the first frame with the menu on screen {first:F1} ms");
+            rig.Settle();
 
             host.Input.MoveMouse(new Vector2(30, height / 2f));
             Action<int> still = i => Frame(null, i);

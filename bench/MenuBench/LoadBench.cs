@@ -18,9 +18,24 @@ internal static class LoadBench
         var engine = rig.Engine;
         Console.WriteLine($"menu load: headless, {engine.Scenes.StepsPerFrame} build step(s) a frame, frame time {HeadlessHost.FrameTime * 1000:F2} ms");
 
+        if (args.Contains("--art-first"))
+        {
+            // The pictures and sounds the game makes in code the first time each is asked for, made beforehand.
+            long art = Stopwatch.GetTimestamp();
+            int made = 0;
+            foreach (var type in new[] { typeof(SpriteArt), typeof(SoundArt), typeof(Game.Scenes.MenuArt), typeof(Game.Scenes.ControlIcons) })
+                foreach (var property in type.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                    if (property.PropertyType == typeof(Sprite) || property.PropertyType == typeof(AudioClip))
+                    {
+                        _ = property.GetValue(null);
+                        made++;
+                    }
+            Console.WriteLine($"  {made} shared pictures and sounds made beforehand: {Stopwatch.GetElapsedTime(art).TotalMilliseconds:F1} ms");
+        }
         rig.UntilMenuLoadStarts();
         var cold = Once(rig, null);
         Console.WriteLine($"  first load (from the splash, cold code): {cold.TotalMs:F1} ms over {cold.Frames} frames; build steps {cold.BuildMs:F1} ms [{Steps(cold.StepMs)}]; activation frame {cold.ActivationMs:F1} ms; next frame {cold.NextFrameMs:F2} ms");
+        Console.WriteLine($"    of the build steps, compiling code (JIT): {cold.JitMs.Sum():F1} ms [{Steps(cold.JitMs)}]");
         rig.Settle();
         int behaviours = engine.BehaviourCount;
 
@@ -52,7 +67,7 @@ internal static class LoadBench
         return rig.Faults().Any() ? 1 : 0;
     }
 
-    private sealed record Result(double TotalMs, int Frames, double BuildMs, double[] StepMs, double ActivationMs, double NextFrameMs);
+    private sealed record Result(double TotalMs, int Frames, double BuildMs, double[] StepMs, double ActivationMs, double NextFrameMs, double[] JitMs);
 
     private static Result Once(MenuRig rig, Action? start)
     {
@@ -75,7 +90,7 @@ internal static class LoadBench
         engine.Frame(HeadlessHost.FrameTime);
         double next = Stopwatch.GetElapsedTime(n).TotalMilliseconds;
         var steps = rig.Menu.StepMs.ToArray();
-        return new Result(total, frames, steps.Sum(), steps, lastFrame - steps[^1], next);
+        return new Result(total, frames, steps.Sum(), steps, lastFrame - steps[^1], next, rig.Menu.StepJitMs.ToArray());
     }
 
     private static string Steps(IEnumerable<double> ms) => string.Join(" ", ms.Select(m => m.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)));
