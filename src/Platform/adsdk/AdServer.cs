@@ -121,7 +121,11 @@ public sealed class AdServer : IFrameSystem
         for (int i = 0; i < notices.Count; i++)
             if (notices[i].Due <= now) due.Add(notices[i]);
         if (due.Count == 0) return;
-        notices.RemoveAll(n => n.Due <= now);
+        // Kept in place by hand: a lambda over `now` would cost a closure on every frame, due notices or not.
+        int kept = 0;
+        for (int i = 0; i < notices.Count; i++)
+            if (notices[i].Due > now) notices[kept++] = notices[i];
+        notices.RemoveRange(kept, notices.Count - kept);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         // Notices posted while these run wait for the next frame.
         var batch = due.ToArray();
