@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["load"] = LoadBench.Run,
     ["frame"] = FrameBench.Run,
     ["draw"] = DrawBench.Run,
+    ["draw-busy"] = BusyDrawBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
