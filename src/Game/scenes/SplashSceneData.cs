@@ -18,6 +18,7 @@ public sealed class SplashSceneData : SceneData
         Ui.Label(Ui.Node(canvas, "Title", Ui.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold).Bold = true;
         Ui.Label(Ui.Node(canvas, "Tagline", Ui.Center, new Vector2(0, -280), new Vector2(1400, 80)), "park it like you mean it", 46, Palette.Mist);
         canvas.Add(new SplashScene());
+        canvas.Add(new ContentWarmup());
         AdsServiceData.Add(scene);
         yield return 1f;
     }
