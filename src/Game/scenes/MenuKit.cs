@@ -28,17 +28,9 @@ public static class MenuKit
         return (panel, card);
     }
 
-    /// <summary>A rounded button with a label, bound to one operation.</summary>
-    public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action operation, float fontSize = 44)
-    {
-        var obj = Ui.Node(parent, name, anchor, position, size);
-        obj.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = color });
-        var button = obj.Add(new Button());
-        button.Bind(operation);
-        var text = Ui.Label(Ui.Fill(obj, "Label", 8), label, fontSize, Color.White);
-        text.Bold = true;
-        return button;
-    }
+    /// <summary>A button with a label, bound to one operation.</summary>
+    public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action operation, float fontSize = 44) =>
+        Ui.Button(parent, name, anchor, position, size, label, color, fontSize).Bind(operation);
 
     /// <summary>A paragraph of wrapped text.</summary>
     public static Text Paragraph(SceneObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 40)
