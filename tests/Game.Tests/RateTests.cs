@@ -50,6 +50,15 @@ public class RateTests
         Assert.False(game.Active("RatePanel"));
     }
 
+    [Fact]
+    public void A_game_rated_in_an_earlier_run_never_offers_the_prompt()
+    {
+        using var game = new MenuGame(s => s.SetInt("Rated", 1));
+        game.Click("RateGameButton");
+        Assert.False(game.Active("RatePanel"));
+        Assert.Equal("MenuPanel", game.ActivePanels());
+    }
+
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(9, 5)]
