@@ -10,6 +10,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     public const string StoreFileName = "prefs.json";
     public const string LogFileName = "tight-spot.log";
 
+    // Half a 60 Hz frame: a scene loads in a frame or two and the splash or loading bar keeps moving.
+    private const double LoadMillisecondsPerFrame = 8;
+
     public int Run()
     {
         Directory.CreateDirectory(options.DataDir);
@@ -23,6 +26,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             Seed = Environment.TickCount,
             Ads = AdServerSettings.Default with { FillRate = options.AdFill },
         });
+        engine.Scenes.Budget = new FrameLoadBudget(LoadMillisecondsPerFrame);
         var ui = new UiSystem();
         engine.AddSystem(FrameStage.Ui, ui);
         engine.AddSystem(FrameStage.Animation, new AnimationSystem());

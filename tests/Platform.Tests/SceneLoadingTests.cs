@@ -36,6 +36,50 @@ public class SceneLoadingTests
         Assert.Equal("|22 a.Disable a.Destroy b.Create b.Enable b.FirstRun b.Frame |23 b.Frame", string.Join(' ', rig.Calls));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0.09f, 0.18f, 0.27f })]
+    [InlineData(3, new[] { 0.27f, 0.54f, 0.81f })]
+    [InlineData(20, new[] { 1f })]
+    public void A_load_budget_decides_how_many_build_steps_a_frame_runs(int stepsPerBudget, float[] progress)
+    {
+        var rig = new EngineRig();
+        rig.Start(s => rig.Object(s, "a"), s => rig.Object(s, "b"), stepsB: 10);
+        rig.Frames();
+        var budget = new CountingBudget(stepsPerBudget);
+        rig.Engine.Scenes.Budget = budget;
+        var load = rig.Engine.Scenes.LoadAsync("B");
+        var seen = new List<float>();
+        for (int i = 0; i < progress.Length; i++)
+        {
+            rig.Frames();
+            seen.Add(load.Progress);
+        }
+        Assert.Equal(progress, seen.ToArray(), new ToleranceComparer(1e-5f));
+        Assert.Equal(progress.Length, budget.Frames);
+    }
+
+    private sealed class CountingBudget(int steps) : ILoadBudget
+    {
+        private int checks;
+
+        public int Frames { get; private set; }
+
+        public void Begin()
+        {
+            checks = 0;
+            Frames++;
+        }
+
+        public bool Spent => ++checks >= steps;
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
+    }
+
     [Fact]
     public void Switching_keeps_the_kept_objects_and_destroys_the_rest_of_the_old_scene()
     {

@@ -26,6 +26,9 @@ public sealed class SceneManager
     /// <summary>How many build steps a loading scene runs per frame.</summary>
     public int StepsPerFrame { get; set; } = 1;
 
+    /// <summary>When set, a loading scene runs build steps until the budget is spent (at least one a frame) instead of <see cref="StepsPerFrame"/>.</summary>
+    public ILoadBudget? Budget { get; set; }
+
     /// <summary>The load in progress, if any.</summary>
     public SceneLoad? Pending => loads.Count > 0 ? loads.Peek() : null;
 
@@ -92,7 +95,16 @@ public sealed class SceneManager
     {
         if (loads.Count == 0) return;
         var load = loads.Peek();
-        for (int i = 0; i < StepsPerFrame && !load.Built; i++) Advance(load);
+        if (Budget is { } budget)
+        {
+            budget.Begin();
+            do Advance(load);
+            while (!load.Built && !budget.Spent);
+        }
+        else
+        {
+            for (int i = 0; i < StepsPerFrame && !load.Built; i++) Advance(load);
+        }
         if (!load.Built) return;
         if (!load.AllowActivation)
         {
