@@ -40,18 +40,11 @@ public static class MenuArt
     {
         const int size = 64;
         const float radius = 20, rimWidth = 5;
-        var tex = new Texture(name, size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, radius, size - radius);
-                float cy = Math.Clamp(y + 0.5f, radius, size - radius);
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                float alpha = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-                var c = d > radius - rimWidth ? rim : body;
-                tex.SetPixel(x, y, c.WithAlpha(alpha));
-            }
-        tex.MarkChanged();
+        var tex = SpritePainter.Paint(name, size, (x, y) =>
+        {
+            float d = SpritePainter.Box(x, y, 0, 0, size, size, radius);
+            return (d > -rimWidth ? rim : body).WithAlpha(SpritePainter.Cover(d));
+        });
         return new Sprite(name, tex, radius);
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace TightSpot.Platform;
 
-/// <summary>Draws the UI's pictures from signed distances, so every edge is smooth at any size.</summary>
-internal static class SpritePainter
+/// <summary>Draws pictures from signed distances, so every edge is smooth at any size; the UI and the game use it.</summary>
+public static class SpritePainter
 {
     /// <summary>A texture whose every pixel centre gets the shader's colour (x right, y down, in pixels).</summary>
     public static Texture Paint(string name, int size, Func<float, float, Color> shader)
