@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Diagnostics;
 using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Bench;
 

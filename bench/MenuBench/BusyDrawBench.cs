@@ -3,6 +3,8 @@ using Raylib_cs;
 using TightSpot.Bench;
 using TightSpot.Desktop;
 using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.MenuBench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TightSpot.Desktop;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.MenuBench;
 

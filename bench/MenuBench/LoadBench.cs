@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.MenuBench;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using TightSpot.Game;
 using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.MenuBench;
 

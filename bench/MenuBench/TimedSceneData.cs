@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
-using TightSpot.Platform;
+using TightSpot.Platform.Scenes;
 
 namespace TightSpot.MenuBench;
 

@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using TightSpot.Bench;
 using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Ui;
 
 // Frame time and managed allocations of the UI path (layout, pointer routing, focus, looks) on a busy screen, headless.
 const int Warmup = 600, Measured = 6000;

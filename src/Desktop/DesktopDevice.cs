@@ -1,5 +1,5 @@
 using System.Net.NetworkInformation;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop;
 

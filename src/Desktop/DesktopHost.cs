@@ -1,6 +1,13 @@
 using Raylib_cs;
 using TightSpot.Game;
 using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop;
 

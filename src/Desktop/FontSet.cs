@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TightSpot.Platform;
+using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Desktop;
 

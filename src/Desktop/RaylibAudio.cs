@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop;
 

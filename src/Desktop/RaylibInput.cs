@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using TightSpot.Platform;
-using PKey = TightSpot.Platform.Key;
-using PMouse = TightSpot.Platform.MouseButton;
-using PPad = TightSpot.Platform.GamepadButton;
-using PAxis = TightSpot.Platform.GamepadAxis;
+using TightSpot.Platform.Input;
+using PAxis = TightSpot.Platform.Input.GamepadAxis;
+using PKey = TightSpot.Platform.Input.Key;
+using PMouse = TightSpot.Platform.Input.MouseButton;
+using PPad = TightSpot.Platform.Input.GamepadButton;
 
 namespace TightSpot.Desktop;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop;
 

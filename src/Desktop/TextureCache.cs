@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace TightSpot.Desktop;

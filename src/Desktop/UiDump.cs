@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop;
 

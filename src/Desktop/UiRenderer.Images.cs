@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using TightSpot.Platform;
-using Image = TightSpot.Platform.Image;
+using TightSpot.Platform.Ui;
+using Image = TightSpot.Platform.Ui.Image;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 

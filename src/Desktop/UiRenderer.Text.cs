@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop;
 

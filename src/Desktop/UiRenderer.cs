@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using TightSpot.Platform;
-using PColor = TightSpot.Platform.Color;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
+using PColor = TightSpot.Platform.Render.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace TightSpot.Desktop;
@@ -42,7 +43,7 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
         {
             switch (comps[i])
             {
-                case TightSpot.Platform.Image { IsActiveAndEnabled: true } image: DrawImage(image, rect, scale, clip); break;
+                case TightSpot.Platform.Ui.Image { IsActiveAndEnabled: true } image: DrawImage(image, rect, scale, clip); break;
                 case RawImage { IsActiveAndEnabled: true, Texture: not null } raw: DrawRaw(raw, rect, clip); break;
                 case Text { IsActiveAndEnabled: true } text: DrawText(text, local, rect, clip); break;
                 case InputField { IsActiveAndEnabled: true } f: field = f; break;

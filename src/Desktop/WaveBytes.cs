@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
 
 namespace TightSpot.Desktop;
 

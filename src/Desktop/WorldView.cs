@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Desktop;
 

@@ -1,5 +1,8 @@
 using TightSpot.Game.Scenes;
 using TightSpot.Platform;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
 
 namespace TightSpot.Game;
 

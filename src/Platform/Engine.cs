@@ -1,3 +1,14 @@
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Time;
+using TightSpot.Platform.Vehicles;
+
 namespace TightSpot.Platform;
 
 /// <summary>What an engine is built from; hosts fill it, tests replace parts with fakes.</summary>
@@ -47,7 +58,7 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.BuildList);
         systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = [];
-        Input = new Input();
+        Input = new PlayerInput();
         AddSystem(FrameStage.Input, Input);
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         AddSystem(FrameStage.Overlays, Ads.Server);
@@ -81,7 +92,7 @@ public sealed class Engine
     public VehicleSettings VehicleSettings { get; }
 
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
-    public Input Input { get; }
+    public PlayerInput Input { get; }
 
     /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
     public AdNetworks Ads { get; }

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
 using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop.Tests;
 

@@ -1,3 +1,4 @@
+
 using Raylib_cs;
 
 namespace TightSpot.Desktop.Tests;

@@ -1,6 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
 using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop.Tests;
 
@@ -12,12 +18,12 @@ public class UiDumpTests
 
         public override IEnumerable<float> Build(Scene scene)
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             // Top-left corner 100 right and 50 down from the screen's top-left, 300x100.
-            Ui.Button(canvas, "Play", new Vector2(0, 1), new Vector2(250, -100), new Vector2(300, 100), "Play", Color.White);
-            Ui.Button(canvas, "Locked", new Vector2(0, 1), new Vector2(250, -300), new Vector2(300, 100), "Locked", Color.White).Interactable = false;
-            Ui.Button(canvas, "Covered", new Vector2(0, 1), new Vector2(250, -500), new Vector2(300, 100), "Covered", Color.White);
-            Ui.Node(canvas, "Sheet", new Vector2(0, 1), new Vector2(250, -500), new Vector2(400, 200)).Add(new Image { Color = Color.Black });
+            UiBuild.Button(canvas, "Play", new Vector2(0, 1), new Vector2(250, -100), new Vector2(300, 100), "Play", Color.White);
+            UiBuild.Button(canvas, "Locked", new Vector2(0, 1), new Vector2(250, -300), new Vector2(300, 100), "Locked", Color.White).Interactable = false;
+            UiBuild.Button(canvas, "Covered", new Vector2(0, 1), new Vector2(250, -500), new Vector2(300, 100), "Covered", Color.White);
+            UiBuild.Node(canvas, "Sheet", new Vector2(0, 1), new Vector2(250, -500), new Vector2(400, 200)).Add(new Image { Color = Color.Black });
             yield return 1f;
         }
     }

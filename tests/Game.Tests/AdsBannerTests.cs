@@ -1,6 +1,8 @@
 using System.Reflection;
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 

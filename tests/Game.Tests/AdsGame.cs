@@ -1,6 +1,10 @@
-using TightSpot.Game;
 using TightSpot.Game.Ads;
 using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Time;
 
 namespace TightSpot.Game.Tests;
 

@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Services;
+
 
 namespace TightSpot.Game.Tests;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using TightSpot.Game.Ads;
 using TightSpot.Game.Scenes;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 
@@ -16,7 +19,7 @@ public sealed class AdsNativeTests
 
         public override IEnumerable<float> Build(Scene scene)
         {
-            var canvas = Ui.Canvas(scene, "MenuCanvas");
+            var canvas = UiBuild.Canvas(scene, "MenuCanvas");
             var panel = NativeAdPanelData.Add(canvas, Vector2.One, Vector2.Zero, Vector2.One);
             panel.testAds = testAds;
             panel.idNative = idNative;

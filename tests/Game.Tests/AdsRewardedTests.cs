@@ -1,5 +1,6 @@
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 

@@ -1,5 +1,7 @@
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Game.Tests;
 

@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Scenes;
+
 
 namespace TightSpot.Game.Tests;
 

@@ -1,5 +1,5 @@
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
 
 namespace TightSpot.Game.Tests;
 

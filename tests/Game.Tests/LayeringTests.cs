@@ -1,5 +1,6 @@
 using TightSpot.Platform;
 
+
 namespace TightSpot.Game.Tests;
 
 public class LayeringTests

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 

@@ -1,4 +1,10 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
 
 namespace TightSpot.Game.Tests;
 

@@ -1,4 +1,7 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Ui;
+
 
 namespace TightSpot.Game.Tests;
 

@@ -1,5 +1,5 @@
 using TightSpot.Game.Menus;
-using TightSpot.Platform;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 

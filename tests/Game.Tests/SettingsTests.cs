@@ -1,4 +1,9 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Ui;
+using TightSpot.Platform.Vehicles;
+
 
 namespace TightSpot.Game.Tests;
 

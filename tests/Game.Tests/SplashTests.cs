@@ -1,4 +1,7 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
 
 namespace TightSpot.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 

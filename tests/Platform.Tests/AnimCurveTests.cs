@@ -1,5 +1,6 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+
 
 namespace TightSpot.Platform.Tests;
 

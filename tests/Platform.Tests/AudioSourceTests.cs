@@ -1,4 +1,8 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Scenes;
+
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Vehicles;
+
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Platform.Tests;
 

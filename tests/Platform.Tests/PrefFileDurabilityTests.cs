@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
 
 namespace TightSpot.Platform.Tests;
 

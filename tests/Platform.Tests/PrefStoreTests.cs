@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
 
 namespace TightSpot.Platform.Tests;
 

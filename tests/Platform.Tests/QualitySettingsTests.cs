@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
+
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -9,7 +11,7 @@ public class UiButtonTests
 
     private static UiFixture Menu() => new((f, scene) =>
     {
-        var b = f.Button(Ui.Canvas(scene, "C"), "Play", Vector2.Zero);
+        var b = f.Button(UiBuild.Canvas(scene, "C"), "Play", Vector2.Zero);
         ((Image)b.TargetGraphic!).Color = Red;
     });
 
@@ -69,7 +71,7 @@ public class UiButtonTests
         var ran = new List<string>();
         var ui = new UiFixture((f, scene) =>
         {
-            var b = Ui.Button(Ui.Canvas(scene, "C"), "Play", Ui.Center, Vector2.Zero, new Vector2(300, 100), "Play", Color.White);
+            var b = UiBuild.Button(UiBuild.Canvas(scene, "C"), "Play", UiBuild.Center, Vector2.Zero, new Vector2(300, 100), "Play", Color.White);
             b.Bind(() => throw new InvalidOperationException("boom")).Bind(() => ran.Add("second"));
         });
         ui.Host.Click("Play");

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -16,10 +17,10 @@ public class UiCanvasTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            Ui.Picture(Ui.Fill(canvas, "Backdrop"), null, Color.Black);
-            var close = Ui.Node(canvas, "Close", Vector2.One, new Vector2(-20, -20), new Vector2(200, 100), pivot: Vector2.One);
-            Ui.Picture(close, null, Color.White);
+            var canvas = UiBuild.Canvas(scene, "C");
+            UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), null, Color.Black);
+            var close = UiBuild.Node(canvas, "Close", Vector2.One, new Vector2(-20, -20), new Vector2(200, 100), pivot: Vector2.One);
+            UiBuild.Picture(close, null, Color.White);
             f.Button(canvas, "Play", new Vector2(0, -100));
         }, new Vector2(width, height));
         float s = (float)scale;
@@ -37,7 +38,7 @@ public class UiCanvasTests
     [Fact]
     public void Force_update_brings_world_positions_current_after_a_resize_in_the_same_frame()
     {
-        var ui = new UiFixture((f, scene) => f.Button(Ui.Canvas(scene, "C"), "Play", new Vector2(300, 0)));
+        var ui = new UiFixture((f, scene) => f.Button(UiBuild.Canvas(scene, "C"), "Play", new Vector2(300, 0)));
         var play = (RectTransform)ui.Host.Find("Play")!.Transform;
         Assert.Equal(960 + 300, play.Position.X, 2);
         ui.Host.ScreenSize = new Vector2(960, 540);
@@ -54,8 +55,8 @@ public class UiCanvasTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            var scroll = Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), true, false);
+            var canvas = UiBuild.Canvas(scene, "C");
+            var scroll = UiBuild.ScrollView(canvas, "List", UiBuild.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), true, false);
             for (int i = 0; i < 20; i++) f.Button(scroll.Content!.Owner, $"Level{i}", new Vector2(100 + i * 200, -150), new Vector2(180, 180), new Vector2(0, 1));
         }, new Vector2(width, height));
         var scroll = ui.Get<ScrollRect>("List");

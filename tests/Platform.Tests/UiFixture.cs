@@ -1,5 +1,9 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -38,7 +42,7 @@ internal sealed class UiFixture
     /// <summary>A button that records its clicks by name.</summary>
     public Button Button(SceneObject parent, string name, Vector2 position, Vector2? size = null, Vector2? anchor = null)
     {
-        var b = Ui.Button(parent, name, anchor ?? Ui.Center, position, size ?? new Vector2(300, 100), name, Color.White);
+        var b = UiBuild.Button(parent, name, anchor ?? UiBuild.Center, position, size ?? new Vector2(300, 100), name, Color.White);
         b.Bind(() => Clicks.Add(name));
         return b;
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -8,7 +11,7 @@ public class UiFocusTests
     // Three buttons in a column (Play on top), a settings button to the right of Shop.
     private static UiFixture Menu(Action<UiFixture, Scene>? more = null) => new((f, scene) =>
     {
-        var canvas = Ui.Canvas(scene, "MenuCanvas");
+        var canvas = UiBuild.Canvas(scene, "MenuCanvas");
         f.Button(canvas, "Play", new Vector2(0, 200));
         f.Button(canvas, "Shop", new Vector2(0, 0));
         f.Button(canvas, "Exit", new Vector2(0, -200));
@@ -83,8 +86,8 @@ public class UiFocusTests
     {
         var ui = Menu((f, scene) =>
         {
-            var modal = Ui.Canvas(scene, "ExitCanvas", 10);
-            Ui.Picture(Ui.Fill(modal, "Dim"), null, Color.Black.WithAlpha(0.6f));
+            var modal = UiBuild.Canvas(scene, "ExitCanvas", 10);
+            UiBuild.Picture(UiBuild.Fill(modal, "Dim"), null, Color.Black.WithAlpha(0.6f));
             f.Button(modal, "Yes", new Vector2(-200, 0));
             f.Button(modal, "No", new Vector2(200, 0));
         });
@@ -108,8 +111,8 @@ public class UiFocusTests
         var ui = Menu((f, scene) =>
         {
             var canvas = scene.Roots[0];
-            var rate = Ui.Node(canvas, "RatePanel", Ui.Center, new Vector2(0, 100), new Vector2(700, 500));
-            Ui.Picture(rate, SpriteArt.RoundedPanel, Color.White);
+            var rate = UiBuild.Node(canvas, "RatePanel", UiBuild.Center, new Vector2(0, 100), new Vector2(700, 500));
+            UiBuild.Picture(rate, SpriteArt.RoundedPanel, Color.White);
             f.Button(rate, "Star", Vector2.Zero, new Vector2(120, 120));
         });
         // The panel covers Play and Shop; Exit and Settings stay reachable.
@@ -127,8 +130,8 @@ public class UiFocusTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            var scroll = Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), true, false);
+            var canvas = UiBuild.Canvas(scene, "C");
+            var scroll = UiBuild.ScrollView(canvas, "List", UiBuild.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), true, false);
             for (int i = 0; i < 20; i++) f.Button(scroll.Content!.Owner, $"Level{i}", new Vector2(100 + i * 200, -150), new Vector2(180, 180), new Vector2(0, 1));
         });
         for (int i = 0; i < 8; i++) ui.Host.Press(Key.Right);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -10,7 +11,7 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             f.Button(canvas, "Under", Vector2.Zero);
             f.Button(canvas, "Over", new Vector2(100, 0));
         });
@@ -29,8 +30,8 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            f.Button(Ui.Canvas(scene, "LowCanvas", low), "Low", Vector2.Zero);
-            f.Button(Ui.Canvas(scene, "HighCanvas", high), "High", Vector2.Zero);
+            f.Button(UiBuild.Canvas(scene, "LowCanvas", low), "Low", Vector2.Zero);
+            f.Button(UiBuild.Canvas(scene, "HighCanvas", high), "High", Vector2.Zero);
         });
         ui.Host.Click(new Vector2(960, 540));
         Assert.Equal([expected], ui.Clicks);
@@ -41,9 +42,9 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             f.Button(canvas, "Play", Vector2.Zero);
-            Ui.Picture(Ui.Fill(canvas, "Modal"), null, Color.Black.WithAlpha(0.5f));
+            UiBuild.Picture(UiBuild.Fill(canvas, "Modal"), null, Color.Black.WithAlpha(0.5f));
         });
         var error = Assert.Throws<InvalidOperationException>(() => ui.Host.Click("Play"));
         Assert.Contains("covered by 'Modal'", error.Message);
@@ -56,10 +57,10 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             f.Button(canvas, "Play", Vector2.Zero);
-            Ui.Label(Ui.Fill(canvas, "Caption"), "over everything", 40, Color.White);
-            Ui.Fill(canvas, "Glow").Add(new Image { Color = Color.White, RaycastTarget = false });
+            UiBuild.Label(UiBuild.Fill(canvas, "Caption"), "over everything", 40, Color.White);
+            UiBuild.Fill(canvas, "Glow").Add(new Image { Color = Color.White, RaycastTarget = false });
         });
         ui.Host.Click("Play");
         Assert.Equal(["Play"], ui.Clicks);
@@ -75,8 +76,8 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            var panel = Ui.Fill(canvas, "Panel");
+            var canvas = UiBuild.Canvas(scene, "C");
+            var panel = UiBuild.Fill(canvas, "Panel");
             var b = f.Button(panel, situation == "missing" ? "Other" : "Target", situation == "off screen" ? new Vector2(3000, 0) : Vector2.Zero);
             if (situation == "hidden") b.Owner.SetActive(false);
             if (situation == "parent hidden") panel.SetActive(false);
@@ -92,9 +93,9 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             f.Button(canvas, "Behind", new Vector2(600, 0), new Vector2(600, 200));
-            var scroll = Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(400, 200), new Vector2(1200, 200), true, false);
+            var scroll = UiBuild.ScrollView(canvas, "List", UiBuild.Center, Vector2.Zero, new Vector2(400, 200), new Vector2(1200, 200), true, false);
             f.Button(scroll.Content!.Owner, "Far", new Vector2(1000, -100), new Vector2(150, 100), new Vector2(0, 1));
         });
         // Far is drawn after Behind and sits over it, right of the viewport: the mask clips it, so Behind gets the click.
@@ -107,7 +108,7 @@ public class UiHitTests
     [Fact]
     public void A_press_that_leaves_the_button_before_release_is_no_click()
     {
-        var ui = new UiFixture((f, scene) => f.Button(Ui.Canvas(scene, "C"), "Play", Vector2.Zero));
+        var ui = new UiFixture((f, scene) => f.Button(UiBuild.Canvas(scene, "C"), "Play", Vector2.Zero));
         ui.Host.Drag(ui.CenterOf("Play"), new Vector2(100, 100), steps: 3);
         Assert.Empty(ui.Clicks);
         ui.Host.Drag(ui.CenterOf("Play"), ui.CenterOf("Play") + new Vector2(20, 0), steps: 3);
@@ -117,7 +118,7 @@ public class UiHitTests
     [Fact]
     public void A_finger_tap_clicks_like_the_mouse()
     {
-        var ui = new UiFixture((f, scene) => f.Button(Ui.Canvas(scene, "C"), "Play", Vector2.Zero));
+        var ui = new UiFixture((f, scene) => f.Button(UiBuild.Canvas(scene, "C"), "Play", Vector2.Zero));
         ui.Host.Tap(ui.CenterOf("Play"), touchId: 3);
         Assert.Equal(["Play"], ui.Clicks);
     }
@@ -127,7 +128,7 @@ public class UiHitTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
+            var canvas = UiBuild.Canvas(scene, "C");
             f.Button(canvas, "Gas", new Vector2(600, 0));
             f.Button(canvas, "Brake", new Vector2(-600, 0));
         });

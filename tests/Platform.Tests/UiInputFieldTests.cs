@@ -1,5 +1,6 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -16,8 +17,8 @@ public class UiInputFieldTests
         var plate = new Plate();
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            Ui.InputField(canvas, "PlateInput", Ui.Center, Vector2.Zero, new Vector2(600, 100), "Type a plate")
+            var canvas = UiBuild.Canvas(scene, "C");
+            UiBuild.InputField(canvas, "PlateInput", UiBuild.Center, Vector2.Zero, new Vector2(600, 100), "Type a plate")
                 .BindValueChanged(plate.Changes.Add).BindEndEdit(plate.Ends.Add).CharacterLimit = limit;
             f.Button(canvas, "Save", new Vector2(0, -300));
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -10,10 +11,10 @@ public class UiLayoutWalkTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            var panel = Ui.Node(canvas, "Panel", new Vector2(0.2f, 0.7f), new Vector2(30, -40), new Vector2(900, 500), new Vector2(0, 1));
-            var stretch = Ui.Fill(panel, "Inset", 25);
-            var tilted = Ui.Node(stretch, "Tilted", new Vector2(1, 0), new Vector2(-60, 80), new Vector2(200, 120), new Vector2(0.25f, 0.75f));
+            var canvas = UiBuild.Canvas(scene, "C");
+            var panel = UiBuild.Node(canvas, "Panel", new Vector2(0.2f, 0.7f), new Vector2(30, -40), new Vector2(900, 500), new Vector2(0, 1));
+            var stretch = UiBuild.Fill(panel, "Inset", 25);
+            var tilted = UiBuild.Node(stretch, "Tilted", new Vector2(1, 0), new Vector2(-60, 80), new Vector2(200, 120), new Vector2(0.25f, 0.75f));
             tilted.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
             tilted.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1);
             var band = new RectTransform();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -8,8 +8,8 @@ public class UiScrollTests
     // A horizontal list of 20 level buttons, 200 wide each, in a 1000-wide view at the centre of the screen.
     private static UiFixture Levels() => new((f, scene) =>
     {
-        var canvas = Ui.Canvas(scene, "C");
-        var scroll = Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), horizontal: true, vertical: false);
+        var canvas = UiBuild.Canvas(scene, "C");
+        var scroll = UiBuild.ScrollView(canvas, "List", UiBuild.Center, Vector2.Zero, new Vector2(1000, 300), new Vector2(4000, 300), horizontal: true, vertical: false);
         for (int i = 0; i < 20; i++) f.Button(scroll.Content!.Owner, $"Level{i}", new Vector2(100 + i * 200, -150), new Vector2(180, 180), new Vector2(0, 1));
     });
 
@@ -131,8 +131,8 @@ public class UiScrollTests
     {
         var ui = new UiFixture((f, scene) =>
         {
-            var canvas = Ui.Canvas(scene, "C");
-            Ui.ScrollView(canvas, "List", Ui.Center, Vector2.Zero, new Vector2(400, 500), new Vector2(400, 1500), horizontal: false, vertical: true);
+            var canvas = UiBuild.Canvas(scene, "C");
+            UiBuild.ScrollView(canvas, "List", UiBuild.Center, Vector2.Zero, new Vector2(400, 500), new Vector2(400, 1500), horizontal: false, vertical: true);
         });
         var scroll = ui.Get<ScrollRect>("List");
         Assert.Equal(1, scroll.VerticalPosition, 3);

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -7,8 +9,8 @@ public class UiSliderTests
 {
     private static UiFixture Settings(List<float> changes, float start = 0.5f) => new((f, scene) =>
     {
-        var canvas = Ui.Canvas(scene, "C");
-        Ui.Slider(canvas, "Music", Ui.Center, Vector2.Zero, new Vector2(800, 60), start, Color.White).Bind(changes.Add);
+        var canvas = UiBuild.Canvas(scene, "C");
+        UiBuild.Slider(canvas, "Music", UiBuild.Center, Vector2.Zero, new Vector2(800, 60), start, Color.White).Bind(changes.Add);
     });
 
     // The handle travels between the ends of the slide area, which is inset by half the height (30) at each end.

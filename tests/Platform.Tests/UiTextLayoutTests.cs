@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Ui;
+
 
 namespace TightSpot.Platform.Tests;
 

@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
 
 // Writes the store over and over until killed: the durability test kills it at random moments.
 if (args.Length < 1)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Routines;
 
 namespace TightSpot.Game.Ads;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Routines;
 
 namespace TightSpot.Game.Ads;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
 
 namespace TightSpot.Game.Ads;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
 
 namespace TightSpot.Game.Ads;
 

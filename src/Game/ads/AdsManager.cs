@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Services;
 
 namespace TightSpot.Game.Ads;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Ads;
 

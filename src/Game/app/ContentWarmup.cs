@@ -1,6 +1,9 @@
 using System.Collections;
 using TightSpot.Game.Scenes;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.App;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.App;
 

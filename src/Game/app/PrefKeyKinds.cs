@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Store;
+
 
 namespace TightSpot.Game.App;
 

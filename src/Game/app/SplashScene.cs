@@ -1,5 +1,7 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Store;
 
 namespace TightSpot.Game.App;
 

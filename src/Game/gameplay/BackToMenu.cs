@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Scenes;
+
 
 namespace TightSpot.Game.Gameplay;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using TightSpot.Game.Ads;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Menus;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using TightSpot.Game.Ads;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Menus;
 

@@ -1,5 +1,4 @@
-using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
 
 namespace TightSpot.Game.Menus;
 

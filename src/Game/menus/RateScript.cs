@@ -1,6 +1,8 @@
 using System.Collections;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Routines;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Menus;
 

@@ -1,4 +1,7 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
+
 
 namespace TightSpot.Game.Menus;
 

@@ -1,7 +1,11 @@
 using System.Globalization;
 using TightSpot.Game.Ads;
 using TightSpot.Game.App;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
+using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Game.Menus;
 

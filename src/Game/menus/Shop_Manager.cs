@@ -1,4 +1,5 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+
 
 namespace TightSpot.Game.Menus;
 

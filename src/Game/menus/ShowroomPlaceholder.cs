@@ -1,5 +1,6 @@
 using TightSpot.Game.Ads;
-using TightSpot.Platform;
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
 
 namespace TightSpot.Game.Menus;
 

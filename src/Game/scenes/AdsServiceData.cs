@@ -1,7 +1,12 @@
 using System.Numerics;
 using TightSpot.Game.Ads;
 using TightSpot.Game.Content;
-using TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -47,30 +52,30 @@ public static class AdsServiceData
 
     private static SceneObject LoadingAd(SceneObject root)
     {
-        var overlay = Ui.Fill(root, "LoadingAd");
+        var overlay = UiBuild.Fill(root, "LoadingAd");
         overlay.Add(new Image { Color = Color.Black.WithAlpha(0.72f) });
-        var panel = Ui.Node(overlay, "LoadingAdPanel", Ui.Center, Vector2.Zero, new Vector2(700, 220));
-        Ui.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
-        Ui.Label(Ui.Node(panel, "LoadingAdText", Ui.Center, new Vector2(0, 20), new Vector2(660, 90)), "Loading ad...", 60, Color.White).Bold = true;
-        Ui.Label(Ui.Node(panel, "LoadingAdHint", Ui.Center, new Vector2(0, -55), new Vector2(660, 50)), "The game continues in a moment", 32, Palette.Mist);
+        var panel = UiBuild.Node(overlay, "LoadingAdPanel", UiBuild.Center, Vector2.Zero, new Vector2(700, 220));
+        UiBuild.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
+        UiBuild.Label(UiBuild.Node(panel, "LoadingAdText", UiBuild.Center, new Vector2(0, 20), new Vector2(660, 90)), "Loading ad...", 60, Color.White).Bold = true;
+        UiBuild.Label(UiBuild.Node(panel, "LoadingAdHint", UiBuild.Center, new Vector2(0, -55), new Vector2(660, 50)), "The game continues in a moment", 32, Palette.Mist);
         overlay.SetActive(false);
         return overlay;
     }
 
     private static SceneObject Congrats(SceneObject root)
     {
-        var overlay = Ui.Fill(root, "Congrats");
+        var overlay = UiBuild.Fill(root, "Congrats");
         overlay.Add(new Image { Color = Color.Black.WithAlpha(0.6f) });
-        var panel = Ui.Node(overlay, "CongratsPanel", Ui.Center, Vector2.Zero, new Vector2(960, 540));
-        Ui.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
-        var star = Ui.Node(panel, "CongratsBadge", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(120, 120), new Vector2(0.5f, 1));
-        Ui.Picture(star, SpriteArt.Circle, Palette.Gold);
-        Ui.Label(Ui.Node(star, "Mark", Ui.Center, Vector2.Zero, new Vector2(120, 120)), "\u2713", 80, Palette.Night).Bold = true;
-        Ui.Label(Ui.Node(panel, "CongratsTitle", Ui.Center, new Vector2(0, 40), new Vector2(900, 110)), "Car unlocked!", 84, Palette.Gold).Bold = true;
-        Ui.Label(Ui.Node(panel, "CongratsText", Ui.Center, new Vector2(0, -50), new Vector2(900, 60)), "It is yours now: pick it in the garage.", 38, Palette.Mist);
-        var close = Ui.Node(panel, "CongratsCloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(360, 110), new Vector2(0.5f, 0));
-        Ui.Picture(close, SpriteArt.RoundedPanel, Palette.Accent);
-        Ui.Label(Ui.Node(close, "Label", Ui.Center, Vector2.Zero, new Vector2(360, 110)), "OK", 52, Color.White).Bold = true;
+        var panel = UiBuild.Node(overlay, "CongratsPanel", UiBuild.Center, Vector2.Zero, new Vector2(960, 540));
+        UiBuild.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
+        var star = UiBuild.Node(panel, "CongratsBadge", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(120, 120), new Vector2(0.5f, 1));
+        UiBuild.Picture(star, SpriteArt.Circle, Palette.Gold);
+        UiBuild.Label(UiBuild.Node(star, "Mark", UiBuild.Center, Vector2.Zero, new Vector2(120, 120)), "\u2713", 80, Palette.Night).Bold = true;
+        UiBuild.Label(UiBuild.Node(panel, "CongratsTitle", UiBuild.Center, new Vector2(0, 40), new Vector2(900, 110)), "Car unlocked!", 84, Palette.Gold).Bold = true;
+        UiBuild.Label(UiBuild.Node(panel, "CongratsText", UiBuild.Center, new Vector2(0, -50), new Vector2(900, 60)), "It is yours now: pick it in the garage.", 38, Palette.Mist);
+        var close = UiBuild.Node(panel, "CongratsCloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(360, 110), new Vector2(0.5f, 0));
+        UiBuild.Picture(close, SpriteArt.RoundedPanel, Palette.Accent);
+        UiBuild.Label(UiBuild.Node(close, "Label", UiBuild.Center, Vector2.Zero, new Vector2(360, 110)), "OK", 52, Color.White).Bold = true;
         close.Add(new Button());
         overlay.SetActive(false);
         return overlay;
@@ -78,13 +83,13 @@ public static class AdsServiceData
 
     private static SceneObject AdNotAvailable(SceneObject root)
     {
-        var notice = Ui.Node(root, "AdNotAvailable", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1100, 150), new Vector2(0.5f, 0));
-        Ui.Picture(notice, SpriteArt.RoundedPanel, Palette.Panel);
-        Ui.Label(Ui.Node(notice, "AdNotAvailableText", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(780, 120), new Vector2(0, 0.5f)),
+        var notice = UiBuild.Node(root, "AdNotAvailable", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(1100, 150), new Vector2(0.5f, 0));
+        UiBuild.Picture(notice, SpriteArt.RoundedPanel, Palette.Panel);
+        UiBuild.Label(UiBuild.Node(notice, "AdNotAvailableText", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(780, 120), new Vector2(0, 0.5f)),
             "No video ad right now. Please try again later.", 38, Color.White, TextAlign.Left);
-        var ok = Ui.Node(notice, "AdNotAvailableOkButton", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(220, 96), new Vector2(1, 0.5f));
-        Ui.Picture(ok, SpriteArt.RoundedPanel, Palette.Accent);
-        Ui.Label(Ui.Node(ok, "Label", Ui.Center, Vector2.Zero, new Vector2(220, 96)), "OK", 44, Color.White).Bold = true;
+        var ok = UiBuild.Node(notice, "AdNotAvailableOkButton", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(220, 96), new Vector2(1, 0.5f));
+        UiBuild.Picture(ok, SpriteArt.RoundedPanel, Palette.Accent);
+        UiBuild.Label(UiBuild.Node(ok, "Label", UiBuild.Center, Vector2.Zero, new Vector2(220, 96)), "OK", 44, Color.White).Bold = true;
         ok.Add(new Button());
         notice.Add(new NoticeTimeout());
         notice.SetActive(false);

@@ -1,4 +1,6 @@
-using TightSpot.Platform;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
+
 
 namespace TightSpot.Game.Scenes;
 

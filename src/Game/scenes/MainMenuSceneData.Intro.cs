@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Game.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using TightSpot.Game.Ads;
 using TightSpot.Game.Menus;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -9,28 +10,28 @@ public sealed partial class MainMenuSceneData
 {
     private static (SceneObject Panel, Text Coins, RateScript RateScript) BuildMenuPanel(SceneObject canvas, MainMenuUI menu, MenuLinks links)
     {
-        var panel = Ui.Fill(canvas, "MenuPanel");
-        var title = Ui.Label(Ui.Node(panel, "Title", MenuKit.Top, new Vector2(0, -200), new Vector2(1400, 150)), "TIGHT SPOT", 120, Palette.Gold);
+        var panel = UiBuild.Fill(canvas, "MenuPanel");
+        var title = UiBuild.Label(UiBuild.Node(panel, "Title", MenuKit.Top, new Vector2(0, -200), new Vector2(1400, 150)), "TIGHT SPOT", 120, Palette.Gold);
         title.Bold = true;
 
-        var coins = Ui.Node(panel, "CoinsPill", MenuKit.Top, new Vector2(0, -70), new Vector2(330, 84));
+        var coins = UiBuild.Node(panel, "CoinsPill", MenuKit.Top, new Vector2(0, -70), new Vector2(330, 84));
         coins.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
-        Ui.Node(coins, "CoinIcon", MenuKit.Left, new Vector2(48, 0), new Vector2(60, 60)).Add(new Image { Sprite = SpriteArt.Coin, Color = Color.White, RaycastTarget = false });
-        var coinsText = Ui.Label(Ui.Node(coins, "CoinsText", Ui.Center, new Vector2(30, 0), new Vector2(230, 70)), "0", 48, Color.White);
+        UiBuild.Node(coins, "CoinIcon", MenuKit.Left, new Vector2(48, 0), new Vector2(60, 60)).Add(new Image { Sprite = SpriteArt.Coin, Color = Color.White, RaycastTarget = false });
+        var coinsText = UiBuild.Label(UiBuild.Node(coins, "CoinsText", UiBuild.Center, new Vector2(30, 0), new Vector2(230, 70)), "0", 48, Color.White);
         coinsText.Bold = true;
 
-        MenuKit.TextButton(panel, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 40), new Vector2(560, 160), Palette.Go, menu.BtnPlayGame, 72);
-        MenuKit.TextButton(panel, "GarageButton", "Garage", Ui.Center, new Vector2(0, -125), new Vector2(560, 110), Palette.Accent, menu.GarageBtn);
+        MenuKit.TextButton(panel, "PlayButton", "PLAY", UiBuild.Center, new Vector2(0, 40), new Vector2(560, 160), Palette.Go, menu.BtnPlayGame, 72);
+        MenuKit.TextButton(panel, "GarageButton", "Garage", UiBuild.Center, new Vector2(0, -125), new Vector2(560, 110), Palette.Accent, menu.GarageBtn);
 
         float[] xs = [-495, -165, 165, 495];
-        MenuKit.TextButton(panel, "SettingsButton", "Settings", Ui.Center, new Vector2(xs[0], -260), new Vector2(300, 100), Palette.Steel, menu.BtnSettings, 40);
-        MenuKit.TextButton(panel, "ShopButton", "Shop", Ui.Center, new Vector2(xs[1], -260), new Vector2(300, 100), Palette.Steel, menu.BtnShop, 40);
-        MenuKit.TextButton(panel, "DailyRewardButton", "Daily reward", Ui.Center, new Vector2(xs[2], -260), new Vector2(300, 100), Palette.Steel, menu.BtnDailyReward, 40);
-        MenuKit.TextButton(panel, "TimeRewardsButton", "Time rewards", Ui.Center, new Vector2(xs[3], -260), new Vector2(300, 100), Palette.Steel, menu.BtnTimeRewards, 40);
+        MenuKit.TextButton(panel, "SettingsButton", "Settings", UiBuild.Center, new Vector2(xs[0], -260), new Vector2(300, 100), Palette.Steel, menu.BtnSettings, 40);
+        MenuKit.TextButton(panel, "ShopButton", "Shop", UiBuild.Center, new Vector2(xs[1], -260), new Vector2(300, 100), Palette.Steel, menu.BtnShop, 40);
+        MenuKit.TextButton(panel, "DailyRewardButton", "Daily reward", UiBuild.Center, new Vector2(xs[2], -260), new Vector2(300, 100), Palette.Steel, menu.BtnDailyReward, 40);
+        MenuKit.TextButton(panel, "TimeRewardsButton", "Time rewards", UiBuild.Center, new Vector2(xs[3], -260), new Vector2(300, 100), Palette.Steel, menu.BtnTimeRewards, 40);
 
         MenuKit.TextButton(panel, "ExitButton", "Exit", MenuKit.BottomLeft, new Vector2(150, 70), new Vector2(220, 90), Palette.Danger, menu.BtnExit, 40);
         var rate = canvas.Add(new RateScript { gameListingId = links.GameListingId, storeUrl = links.StoreUrl });
-        MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", Ui.Center, new Vector2(0, -390), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
+        MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", UiBuild.Center, new Vector2(0, -390), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
 
         float[] bx = [-975, -720, -465, -210];
         MenuKit.TextButton(panel, "PrivacyButton", "Privacy", MenuKit.BottomRight, new Vector2(bx[0], 60), new Vector2(230, 76), Palette.Steel, menu.BtnPrivacyPolicy, 32);
@@ -58,7 +59,7 @@ public sealed partial class MainMenuSceneData
         for (int i = 0; i < stars.Length; i++)
         {
             int rating = i;
-            var star = Ui.Node(card, "Star" + (i + 1), Ui.Center, new Vector2((i - 2) * 150, 0), new Vector2(130, 130));
+            var star = UiBuild.Node(card, "Star" + (i + 1), UiBuild.Center, new Vector2((i - 2) * 150, 0), new Vector2(130, 130));
             star.Add(new Image { Sprite = SpriteArt.StarEmpty, Color = Color.White });
             star.Add(new Button()).Bind(i < 3 ? () => rate.BadRating(rating) : () => rate.GoodRating(rating));
             stars[i] = star;

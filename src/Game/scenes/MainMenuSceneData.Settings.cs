@@ -1,6 +1,9 @@
 using System.Numerics;
 using TightSpot.Game.Menus;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -46,7 +49,7 @@ public sealed partial class MainMenuSceneData
 
         MenuKit.TextButton(card, "ResetButton", "Reset", MenuKit.Bottom, new Vector2(-220, 90), new Vector2(320, 100), Palette.Danger, settings.ResetSettings);
         MenuKit.TextButton(card, "SaveButton", "Save", MenuKit.Bottom, new Vector2(220, 90), new Vector2(320, 100), Palette.Go, settings.SaveSettings);
-        var close = Ui.Node(card, "CloseSettingsButton", MenuKit.TopRight, new Vector2(-70, -70), new Vector2(90, 90));
+        var close = UiBuild.Node(card, "CloseSettingsButton", MenuKit.TopRight, new Vector2(-70, -70), new Vector2(90, 90));
         close.Add(new Image { Sprite = SpriteArt.Close, Color = Color.White });
         close.Add(new Button()).Bind(settings.CloseSettings);
         return panel;
@@ -54,35 +57,35 @@ public sealed partial class MainMenuSceneData
 
     private static SceneObject Page(SceneObject card, string name)
     {
-        var page = Ui.Node(card, name, Ui.Center, new Vector2(0, -40), new Vector2(1300, 460));
+        var page = UiBuild.Node(card, name, UiBuild.Center, new Vector2(0, -40), new Vector2(1300, 460));
         return page;
     }
 
     private static Slider SliderRow(SceneObject page, string name, string label, float y)
     {
-        Ui.Label(Ui.Node(page, name + "Label", Ui.Center, new Vector2(-420, y), new Vector2(300, 80)), label, 46, Color.White, TextAlign.Left);
-        return Ui.Slider(page, name, Ui.Center, new Vector2(140, y), new Vector2(760, 64), 1f, Palette.Go);
+        UiBuild.Label(UiBuild.Node(page, name + "Label", UiBuild.Center, new Vector2(-420, y), new Vector2(300, 80)), label, 46, Color.White, TextAlign.Left);
+        return UiBuild.Slider(page, name, UiBuild.Center, new Vector2(140, y), new Vector2(760, 64), 1f, Palette.Go);
     }
 
     private static Image ChoiceCard(SceneObject page, string name, string label, float x, Action operation, Sprite icon)
     {
-        var obj = Ui.Node(page, name, Ui.Center, new Vector2(x, 0), new Vector2(320, 320));
+        var obj = UiBuild.Node(page, name, UiBuild.Center, new Vector2(x, 0), new Vector2(320, 320));
         var picture = obj.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Color.White });
         obj.Add(new Button()).Bind(operation);
-        var tick = Ui.Node(obj, "Tick", MenuKit.TopRight, new Vector2(-40, -40), new Vector2(56, 56));
+        var tick = UiBuild.Node(obj, "Tick", MenuKit.TopRight, new Vector2(-40, -40), new Vector2(56, 56));
         tick.Add(new Image { Sprite = SpriteArt.Check, Color = Palette.Night, RaycastTarget = false });
         tick.SetActive(false);
-        Ui.Node(obj, "Icon", Ui.Center, new Vector2(0, 30), new Vector2(170, 170)).Add(new Image { Sprite = icon, Color = Palette.Night, RaycastTarget = false });
-        Ui.Label(Ui.Node(obj, "Label", MenuKit.Bottom, new Vector2(0, 45), new Vector2(300, 60)), label, 36, Palette.Night).Bold = true;
+        UiBuild.Node(obj, "Icon", UiBuild.Center, new Vector2(0, 30), new Vector2(170, 170)).Add(new Image { Sprite = icon, Color = Palette.Night, RaycastTarget = false });
+        UiBuild.Label(UiBuild.Node(obj, "Label", MenuKit.Bottom, new Vector2(0, 45), new Vector2(300, 60)), label, 36, Palette.Night).Bold = true;
         return picture;
     }
 
     private static Image QualityCard(SceneObject page, string name, string label, float x, Action operation)
     {
-        var obj = Ui.Node(page, name, Ui.Center, new Vector2(x, 0), new Vector2(320, 200));
+        var obj = UiBuild.Node(page, name, UiBuild.Center, new Vector2(x, 0), new Vector2(320, 200));
         var picture = obj.Add(new Image { Sprite = MenuArt.PlainCard, Color = Color.White });
         obj.Add(new Button()).Bind(operation);
-        Ui.Label(Ui.Fill(obj, "Label"), label, 52, Color.White).Bold = true;
+        UiBuild.Label(UiBuild.Fill(obj, "Label"), label, 52, Color.White).Bold = true;
         return picture;
     }
 }

@@ -1,8 +1,11 @@
 using System.Numerics;
-using TightSpot.Game.Ads;
-using TightSpot.Game.App;
 using TightSpot.Game.Menus;
-using TightSpot.Platform;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -18,8 +21,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var music = scene.Add(new SceneObject("MenuMusic"));
         var bgSource = music.Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, PlayOnAwake = true });
 
-        var canvas = Ui.Canvas(scene, "MainMenuCanvas");
-        var backdrop = Ui.Fill(canvas, "Backdrop");
+        var canvas = UiBuild.Canvas(scene, "MainMenuCanvas");
+        var backdrop = UiBuild.Fill(canvas, "Backdrop");
         backdrop.Add(new Image { Sprite = MenuArt.Backdrop, Color = Color.White });
         var menu = canvas.Add(new MainMenuUI
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -18,24 +20,24 @@ public static class MenuKit
     /// <summary>A full-screen panel: a dimmed backdrop and a rounded card in the middle. Returns the panel and the card.</summary>
     public static (SceneObject Panel, SceneObject Card) Dialog(SceneObject parent, string name, string title, Vector2 size, bool active = false, Vector2 offset = default)
     {
-        var panel = Ui.Fill(parent, name);
+        var panel = UiBuild.Fill(parent, name);
         panel.Add(new Image { Color = new Color(0.03f, 0.05f, 0.1f, 0.72f) });
-        var card = Ui.Node(panel, name + "Card", Ui.Center, offset, size);
+        var card = UiBuild.Node(panel, name + "Card", UiBuild.Center, offset, size);
         card.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
-        var label = Ui.Node(card, "Title", Top, new Vector2(0, -70), new Vector2(size.X - 160, 100));
-        Ui.Label(label, title, 64, Palette.Gold).Bold = true;
+        var label = UiBuild.Node(card, "Title", Top, new Vector2(0, -70), new Vector2(size.X - 160, 100));
+        UiBuild.Label(label, title, 64, Palette.Gold).Bold = true;
         panel.SetActive(active);
         return (panel, card);
     }
 
     /// <summary>A button with a label, bound to one operation.</summary>
     public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action operation, float fontSize = 44) =>
-        Ui.Button(parent, name, anchor, position, size, label, color, fontSize).Bind(operation);
+        UiBuild.Button(parent, name, anchor, position, size, label, color, fontSize).Bind(operation);
 
     /// <summary>A paragraph of wrapped text.</summary>
     public static Text Paragraph(SceneObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 40)
     {
-        var text = Ui.Label(Ui.Node(parent, name, Ui.Center, position, size), value, fontSize, Palette.Mist);
+        var text = UiBuild.Label(UiBuild.Node(parent, name, UiBuild.Center, position, size), value, fontSize, Palette.Mist);
         text.Wrap = true;
         return text;
     }

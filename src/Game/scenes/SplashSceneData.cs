@@ -1,6 +1,8 @@
 using System.Numerics;
-using TightSpot.Platform;
 using TightSpot.Game.App;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
@@ -11,12 +13,12 @@ public sealed class SplashSceneData : SceneData
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var canvas = Ui.Canvas(scene, "SplashCanvas");
-        Ui.Picture(Ui.Fill(canvas, "Backdrop"), null, Palette.Night);
-        var logo = Ui.Node(canvas, "Logo", Ui.Center, new Vector2(0, 120), new Vector2(360, 360));
+        var canvas = UiBuild.Canvas(scene, "SplashCanvas");
+        UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), null, Palette.Night);
+        var logo = UiBuild.Node(canvas, "Logo", UiBuild.Center, new Vector2(0, 120), new Vector2(360, 360));
         logo.Add(new Image { Sprite = Logo.Sprite, Color = Color.White, RaycastTarget = false });
-        Ui.Label(Ui.Node(canvas, "Title", Ui.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold).Bold = true;
-        Ui.Label(Ui.Node(canvas, "Tagline", Ui.Center, new Vector2(0, -280), new Vector2(1400, 80)), "park it like you mean it", 46, Palette.Mist);
+        UiBuild.Label(UiBuild.Node(canvas, "Title", UiBuild.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold).Bold = true;
+        UiBuild.Label(UiBuild.Node(canvas, "Tagline", UiBuild.Center, new Vector2(0, -280), new Vector2(1400, 80)), "park it like you mean it", 46, Palette.Mist);
         canvas.Add(new SplashScene());
         canvas.Add(new ContentWarmup());
         AdsServiceData.Add(scene);

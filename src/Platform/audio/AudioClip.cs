@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>A sound made in code: mono 32-bit float samples at a sample rate.</summary>
 public sealed class AudioClip(string name, float[] samples, int sampleRate = 44100)

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Core;
+
+namespace TightSpot.Platform.Audio;
 
 /// <summary>Plays a clip on its object: volume, pitch, loop, play, stop and one-shots.</summary>
 public sealed class AudioSource : Behaviour

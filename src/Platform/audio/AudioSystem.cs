@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>
 /// The audio stage: the master listener volume, the voices that sound and their play positions, the

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>One clip sounding on a source: its main clip or a one-shot, with its play position.</summary>
 public sealed class AudioVoice

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>
 /// Writes notes and noise into a sample buffer and turns it into a clip: the game's sounds are made in code.

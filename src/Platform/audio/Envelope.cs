@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>
 /// How a note's loudness moves: a smooth rise over <see cref="Attack"/> seconds, a fall with time constant

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>A place that turns voices into noise: Raylib on the desktop, nothing headless.</summary>
 public interface IAudioBackend

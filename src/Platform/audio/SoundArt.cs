@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>The game's common sounds, made in code once and shared: the button click, the congratulation chime, the menu music.</summary>
 public static class SoundArt

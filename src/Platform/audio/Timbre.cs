@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Audio;
 
 /// <summary>One overtone of a timbre: frequency ratio to the note, loudness, and how fast it dies away (per second).</summary>
 public readonly record struct Partial(float Ratio, float Gain, float Damping = 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Cameras;
 
 /// <summary>Circles a target at a distance and height, looking at it; switched on and off by enabling it.</summary>
 public sealed class OrbitCamera : Behaviour

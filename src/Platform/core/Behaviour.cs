@@ -1,6 +1,7 @@
 using System.Collections;
+using TightSpot.Platform.Routines;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Core;
 
 /// <summary>
 /// Base of every game class. The engine calls, in order: <see cref="OnCreate"/> once, the first time

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Core;
 
 /// <summary>Anything attached to a scene object: behaviours, widgets, renderers, audio sources.</summary>
 public abstract class Component

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Core;
 
 /// <summary>Creates, enables, starts, steps, disables and destroys behaviours by the platform's rules.</summary>
 internal sealed class Lifecycle(Engine engine)

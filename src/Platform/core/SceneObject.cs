@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Scenes;
+
+namespace TightSpot.Platform.Core;
 
 /// <summary>A node of a scene: name, tag, active flag, a transform, children and components.</summary>
 public sealed class SceneObject

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Core;
 
 /// <summary>A recipe that builds a fresh object tree; placing a copy builds it anew.</summary>
 public sealed class Template(string name, Func<SceneObject> build)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Core;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
 public class Transform

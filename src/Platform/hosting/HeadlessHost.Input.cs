@@ -1,6 +1,9 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Ui;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Hosting;
 
 /// <summary>The player's hands in the headless host: keys, mouse, wheel, typing, gamepad, touch and tilt, through the real input path.</summary>
 public sealed partial class HeadlessHost

@@ -1,4 +1,12 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+using TightSpot.Platform.Ui;
+
+namespace TightSpot.Platform.Hosting;
 
 /// <summary>
 /// Runs the game without a window at a fixed frame time: the tests' way into the whole game.

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>Gamepad sticks (-1 to 1, y up) and triggers (0 to 1).</summary>
 public enum GamepadAxis

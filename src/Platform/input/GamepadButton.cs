@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>Gamepad buttons by position, so every pad layout maps the same way.</summary>
 public enum GamepadButton

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>Where input comes from: the window on the desktop, a script in the headless host.</summary>
 public interface IInputSource

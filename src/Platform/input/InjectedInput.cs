@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text;
+using TightSpot.Platform.Ui;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>
 /// An input source driven by a script: tests hold and release keys, move and press the mouse, type,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>
 /// What the devices report for one frame, written by an <see cref="IInputSource"/>. The input system

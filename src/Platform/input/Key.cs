@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>The keyboard keys the game knows, independent of any window library.</summary>
 public enum Key

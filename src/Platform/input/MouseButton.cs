@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Input;
 
 /// <summary>The mouse buttons.</summary>
 public enum MouseButton

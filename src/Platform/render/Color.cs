@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Render;
 
 /// <summary>An RGBA colour with components 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Render;
 
 /// <summary>
 /// What one graphics quality level draws. <see cref="RenderScale"/> and <see cref="Filtering"/> rebuild GPU

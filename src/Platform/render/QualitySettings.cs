@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Services;
+
+namespace TightSpot.Platform.Render;
 
 /// <summary>
 /// The graphics quality levels: 0 "Smooth", 1 "Balanced", 2 "HD". The current level lives for the run only and

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Render;
 
 /// <summary>A picture of RGBA pixels made in code; the host uploads it again whenever <see cref="Version"/> changes.</summary>
 public sealed class Texture

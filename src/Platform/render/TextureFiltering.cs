@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Render;
 
 /// <summary>How textures of the 3D world are smoothed when drawn smaller or at an angle.</summary>
 public enum TextureFiltering

@@ -1,6 +1,7 @@
 using System.Collections;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Routines;
 
 /// <summary>A running timed routine, owned by the behaviour that started it.</summary>
 public sealed class Routine

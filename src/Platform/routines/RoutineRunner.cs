@@ -1,6 +1,8 @@
 using System.Collections;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Time;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Routines;
 
 /// <summary>Resumes timed routines at one fixed point of the frame.</summary>
 internal sealed class RoutineRunner(Engine engine)

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Routines;
 
 /// <summary>What a timed routine waits for before its next step.</summary>
 public sealed class Wait

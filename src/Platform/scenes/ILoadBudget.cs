@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>
 /// How much of a frame a loading scene may take. The host that owns a clock measures it; without one the

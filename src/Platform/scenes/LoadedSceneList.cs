@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>The active scene (if any), then the kept scene; walking it with foreach allocates nothing.</summary>
 public readonly struct LoadedSceneList(Scene? active, Scene kept) : IEnumerable<Scene>

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Core;
+
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>A loaded or loading scene: its root objects and the engine that runs it.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>The recipe of one scene of the build list.</summary>
 public abstract class SceneData

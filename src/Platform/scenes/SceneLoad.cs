@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>The handle of an asynchronous scene load.</summary>
 public sealed class SceneLoad

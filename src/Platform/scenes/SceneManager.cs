@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Core;
+
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>The build list, the active scene, kept objects and asynchronous loading.</summary>
 public sealed class SceneManager

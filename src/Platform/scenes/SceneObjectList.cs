@@ -1,6 +1,7 @@
 using System.Collections;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Scenes;
 
 /// <summary>A read-only view of a list of objects; walking it with foreach allocates nothing.</summary>
 public readonly struct SceneObjectList(List<SceneObject> items) : IReadOnlyList<SceneObject>

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Services;
 
 /// <summary>Quitting and opening web addresses.</summary>
 public sealed class AppServices(GameLog log, Func<Uri, bool> openInBrowser)

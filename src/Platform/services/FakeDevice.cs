@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Services;
 
 /// <summary>A device whose readings a test sets.</summary>
 public sealed class FakeDevice : IDevice

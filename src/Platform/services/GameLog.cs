@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Services;
 
 /// <summary>Plain log lines, exactly as the game writes them, to every attached sink and a memory that tests read.</summary>
 public sealed class GameLog

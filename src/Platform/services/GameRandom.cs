@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Services;
 
 /// <summary>The engine's seeded source of random numbers.</summary>
 public sealed class GameRandom(int seed)

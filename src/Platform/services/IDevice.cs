@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Services;
 
 /// <summary>Readings of the machine the game runs on.</summary>
 public interface IDevice

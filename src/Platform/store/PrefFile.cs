@@ -1,6 +1,7 @@
 using System.Text.Json;
+using TightSpot.Platform.Services;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Store;
 
 /// <summary>
 /// The store's JSON file. Saving writes a temporary file, flushes it to disk and renames it over the

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Services;
+
+namespace TightSpot.Platform.Store;
 
 /// <summary>
 /// The persistent key-value store: integers, floats and texts under text keys. A key never written

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Store;
 
 /// <summary>The three kinds of stored value.</summary>
 public enum PrefKind { None, Int, Float, Text }

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Time;
 
 /// <summary>The frame's clock: game time (scaled), unscaled time, frame time and frame count.</summary>
 public sealed class GameTime

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A pressable widget; scene data binds its presses to public operations of behaviours.</summary>
 public sealed class Button : Selectable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A root of UI drawn over the screen, scaled from a 1920x1080 reference to the window: the scale

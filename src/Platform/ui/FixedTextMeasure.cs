@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>Every character as wide as <see cref="Advance"/> times the font size: deterministic widths for headless runs.</summary>
 public sealed class FixedTextMeasure : ITextMeasure

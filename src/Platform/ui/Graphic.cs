@@ -1,4 +1,7 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A UI widget that draws something in its rect transform.</summary>
 public abstract class Graphic : Behaviour

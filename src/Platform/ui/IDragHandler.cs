@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A component that follows drags (scroll views, sliders); a drag goes to the nearest one from the widget pressed upward.</summary>
 public interface IDragHandler

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A component that takes presses and clicks; the topmost widget under the pointer or its nearest parent that has one gets them.</summary>
 public interface IPointerHandler

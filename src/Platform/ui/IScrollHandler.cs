@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A component that the mouse wheel scrolls when it is under the pointer.</summary>
 public interface IScrollHandler

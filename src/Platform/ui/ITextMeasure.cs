@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>How wide text is: the desktop asks its font, the headless host uses a fixed advance per character.</summary>
 public interface ITextMeasure

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>How an image's fill amount cuts the picture.</summary>
 public enum FillMethod { None, Horizontal, Vertical, Radial360 }

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Input;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>Typing, pasting, deleting and caret movement while the field has the focus.</summary>
 public sealed partial class InputField

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A one-line text field: click or tab to focus, type, paste with Ctrl+V, move the caret with the arrows,

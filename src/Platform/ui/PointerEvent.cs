@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>What a pointer (the mouse or one finger) is doing, handed to the widgets it reaches.</summary>
 public sealed class PointerEvent

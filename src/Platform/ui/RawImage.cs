@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A texture drawn in the rectangle as it is.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A UI object's rectangle, laid out in its parent's rectangle by anchors, pivot, anchored position and

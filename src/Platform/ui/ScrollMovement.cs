@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>What a scroll view does at the ends of its content.</summary>
 public enum ScrollMovement

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>Bounds, glide and spring of the scroll view, stepped once a frame on real time.</summary>
 public sealed partial class ScrollRect

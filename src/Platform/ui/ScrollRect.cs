@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A scroll view: the player drags its content (or turns the wheel over it) inside the viewport; let go, it

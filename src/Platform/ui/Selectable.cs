@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Core;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A control the player can use with the pointer and reach with the keyboard or gamepad: buttons, sliders

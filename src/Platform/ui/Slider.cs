@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Input;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// A value from 0 to 1 set by dragging along the slider or with the left and right keys while focused.

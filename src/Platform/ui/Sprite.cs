@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>A texture to draw in UI, with an optional nine-slice border in pixels.</summary>
 public sealed class Sprite(string name, Texture texture, float border = 0)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Render;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// The game's common pictures, drawn in code once and shared, so every screen has one look. White pictures

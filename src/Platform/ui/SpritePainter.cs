@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Render;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>Draws pictures from signed distances, so every edge is smooth at any size; the UI and the game use it.</summary>
 public static class SpritePainter

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>Line breaking and placement of text, shared by every host so that headless and on-screen layouts agree.</summary>
 public static class TextLayout

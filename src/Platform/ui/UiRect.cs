@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>An axis-aligned rectangle: lower-left corner and size.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

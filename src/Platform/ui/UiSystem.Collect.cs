@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>The once-a-frame walk of the canvases in drawing order: what stops the pointer, and the controls.</summary>
 public sealed partial class UiSystem

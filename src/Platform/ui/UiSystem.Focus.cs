@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Input;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// Keyboard and gamepad focus: Tab and Shift+Tab go through the controls of the topmost canvas that has
@@ -58,7 +59,7 @@ public sealed partial class UiSystem
         if (focused is not null && (!focused.IsUsable || !focused.Owner.IsAlive)) Focus(null);
     }
 
-    private void StepKeyboard(Engine engine, Input input)
+    private void StepKeyboard(Engine engine, PlayerInput input)
     {
         UpdatePad(input, engine.Time.UnscaledDeltaTime);
         if (focused is { } f)
@@ -86,7 +87,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private Vector2 NavigationDirection(Input input)
+    private Vector2 NavigationDirection(PlayerInput input)
     {
         bool sideways = focused is { TakesHorizontalKeys: true };
         var dir = Vector2.Zero;
@@ -99,7 +100,7 @@ public sealed partial class UiSystem
         return dir;
     }
 
-    private void UpdatePad(Input input, float dt)
+    private void UpdatePad(PlayerInput input, float dt)
     {
         var want = Vector2.Zero;
         if (input.GamepadConnected)
@@ -131,7 +132,7 @@ public sealed partial class UiSystem
         }
         float was = padHeld;
         padHeld += dt;
-        const float delay = Input.RepeatDelay, interval = Input.RepeatInterval * 3;
+        const float delay = PlayerInput.RepeatDelay, interval = PlayerInput.RepeatInterval * 3;
         if (padHeld >= delay && (was < delay || (int)((padHeld - delay) / interval) != (int)((was - delay) / interval))) padFired = want;
     }
 

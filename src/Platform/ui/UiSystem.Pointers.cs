@@ -1,6 +1,7 @@
 using System.Numerics;
+using TightSpot.Platform.Input;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>The mouse and every finger as pointers: hover, press, click, drag and wheel.</summary>
 public sealed partial class UiSystem
@@ -23,7 +24,7 @@ public sealed partial class UiSystem
     private readonly List<Pointer> fingers = [];
     private readonly Stack<Pointer> spareFingers = new();
 
-    private void StepPointers(Input input)
+    private void StepPointers(PlayerInput input)
     {
         bool present = input.MousePresent;
         Run(mouse, present, input.MousePosition, hovers: present,

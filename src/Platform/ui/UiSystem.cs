@@ -1,6 +1,8 @@
 using System.Numerics;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Scenes;
 
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Ui;
 
 /// <summary>
 /// The UI stage of the frame: lays the canvases out for the screen, sends the pointer to the topmost

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Platform.Ui;
 
 /// <summary>The tints a control lays over its picture in each state; components above 1 brighten.</summary>
 public readonly record struct WidgetLooks(Color Normal, Color Hover, Color Pressed, Color Disabled)

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform;
+namespace TightSpot.Platform.Vehicles;
 
 /// <summary>How the player steers on screen: touch buttons, a steering wheel, or tilting (on the desktop the mouse or gamepad stands in for the tilt).</summary>
 public enum ControlMode

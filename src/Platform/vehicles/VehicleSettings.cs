@@ -1,4 +1,7 @@
-namespace TightSpot.Platform;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
+namespace TightSpot.Platform.Vehicles;
 
 /// <summary>
 /// The vehicle package's own settings: the on-screen control mode, kept under the package's own key in the

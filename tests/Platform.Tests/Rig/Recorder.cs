@@ -1,5 +1,5 @@
 using System.Collections;
-using TightSpot.Platform;
+using TightSpot.Platform.Core;
 
 namespace TightSpot.Platform.Tests;
 

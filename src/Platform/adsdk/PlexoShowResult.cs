@@ -1,4 +1,0 @@
-namespace TightSpot.Platform;
-
-/// <summary>How a video of the second network ended.</summary>
-public enum PlexoShowResult { Failed, Skipped, Finished }

@@ -1,4 +1,0 @@
-namespace TightSpot.Platform;
-
-/// <summary>Where the primary network puts a banner on the screen.</summary>
-public enum ZendraAdPosition { Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight }

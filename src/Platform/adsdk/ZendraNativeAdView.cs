@@ -1,4 +1,0 @@
-namespace TightSpot.Platform;
-
-/// <summary>The role of a game widget registered with a native ad.</summary>
-public enum ZendraNativeAdView { Icon, AdChoices, Headline, CallToAction, Advertiser }

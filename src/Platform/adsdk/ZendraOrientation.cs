@@ -1,4 +1,0 @@
-namespace TightSpot.Platform;
-
-/// <summary>The screen's orientation, for the primary network's adaptive banners.</summary>
-public enum ZendraOrientation { Landscape, Portrait }
