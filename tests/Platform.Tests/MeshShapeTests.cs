@@ -1,0 +1,137 @@
+using System.Numerics;
+using TightSpot.Platform.Render.Meshes;
+
+namespace TightSpot.Platform.Tests;
+
+public class MeshShapeTests
+{
+    private static readonly Vector2[] CarSide =
+    [
+        new(-2.1f, 0.25f), new(2.1f, 0.25f), new(2.15f, 0.7f), new(1.0f, 0.85f), new(0.35f, 1.4f),
+        new(-1.2f, 1.42f), new(-1.9f, 0.95f), new(-2.15f, 0.85f),
+    ];
+
+    private static readonly Vector2[] LShape = [new(0, 0), new(2, 0), new(2, 0.5f), new(0.5f, 0.5f), new(0.5f, 2), new(0, 2)];
+
+    public static TheoryData<string> ClosedShapes => [.. ClosedShapeTable.Keys];
+
+    private static readonly Dictionary<string, Func<Mesh>> ClosedShapeTable = new()
+    {
+        ["box"] = () => Shapes.Box("box", new Vector3(1, 2, 3)),
+        ["thin box"] = () => Shapes.Box("thin", new Vector3(4.2f, 0.02f, 1.8f)),
+        ["bevelled box"] = () => Shapes.RoundedBox("bevel", new Vector3(1.8f, 1.4f, 4.2f), 0.1f, 1),
+        ["rounded box"] = () => Shapes.RoundedBox("round", new Vector3(1, 1, 1), 0.3f, 3),
+        ["round past half"] = () => Shapes.RoundedBox("pill", new Vector3(0.4f, 2, 1), 5f, 2),
+        ["cylinder"] = () => Shapes.Cylinder("cyl", 0.3f, 1, 12),
+        ["cone"] = () => Shapes.Cone("cone", 0.2f, 0.7f, 10),
+        ["tyre"] = () => Shapes.Tyre("tyre", 0.32f, 0.22f, 0.2f, 20),
+        ["sphere"] = () => Lathe.Build("ball", [new(0, -1), new(0.7f, -0.7f), new(1, 0), new(0.7f, 0.7f), new(0, 1)], 16),
+        ["car side"] = () => Extrusion.Build("body", CarSide, 1.7f),
+        ["car side bevelled"] = () => Extrusion.Build("body", CarSide, 1.7f, 0.08f),
+        ["L clockwise"] = () => Extrusion.Build("l", [.. LShape.Reverse()], 0.3f),
+        ["mirrored parts"] = () =>
+        {
+            var b = new MeshBuilder();
+            var cone = Shapes.Cone("c", 0.2f, 0.5f);
+            b.Append(cone, Matrix4x4.CreateTranslation(1, 0, 0));
+            b.Append(cone, Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(-1, 0, 0));
+            return b.Build("pair");
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void Closed_shapes_are_watertight_wound_outwards_and_shaded_outwards(string shape)
+    {
+        var mesh = ClosedShapeTable[shape]();
+        Assert.Null(mesh.Fault);
+
+        // Weld by position: every edge must be walked once each way, or there is a hole or a flipped face.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        float volume = 0;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var (a, b, c) = Corners(mesh, t);
+            var (wa, wb, wc) = (Weld(a), Weld(b), Weld(c));
+            Assert.False(wa == wb || wb == wc || wa == wc, $"triangle {t} has no area");
+            foreach (var edge in new[] { (wa, wb), (wb, wc), (wc, wa) })
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6;
+
+            var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            for (int k = 0; k < 3; k++)
+            {
+                var n = mesh.Normals[mesh.Indices[t * 3 + k]];
+                Assert.InRange(n.Length(), 0.999f, 1.001f);
+                Assert.True(Vector3.Dot(n, face) > 0, $"triangle {t}: a vertex normal points against its face");
+            }
+        }
+        foreach (var ((from, to), count) in edges)
+        {
+            Assert.Equal(1, count);
+            Assert.True(edges.ContainsKey((to, from)), $"edge {from}->{to} has no twin: the mesh is open");
+        }
+        Assert.True(volume > 0, $"signed volume {volume}: the faces wind inwards");
+    }
+
+    [Fact]
+    public void Boxes_keep_their_size_and_rounding_stays_inside_it()
+    {
+        var size = new Vector3(1.8f, 1.4f, 4.2f);
+        foreach (var mesh in new[] { Shapes.Box("b", size), Shapes.RoundedBox("r", size, 0.2f, 3) })
+        {
+            Assert.Equal(-size / 2, mesh.BoundsMin);
+            Assert.Equal(size / 2, mesh.BoundsMax);
+        }
+        Assert.Equal(24, Shapes.Box("b", size).VertexCount);
+    }
+
+    [Fact]
+    public void A_tiled_plane_faces_up_and_repeats_its_texture_every_tile()
+    {
+        var plane = Shapes.TiledPlane("floor", 40, 20, 2, cells: 4);
+        for (int t = 0; t < plane.TriangleCount; t++)
+        {
+            var (a, b, c) = Corners(plane, t);
+            Assert.True(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y > 0.999f);
+        }
+        Assert.All(plane.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        float spanU = plane.Uvs.Max(u => u.X) - plane.Uvs.Min(u => u.X);
+        float spanV = plane.Uvs.Max(u => u.Y) - plane.Uvs.Min(u => u.Y);
+        Assert.Equal(20, spanU, 3);
+        Assert.Equal(10, spanV, 3);
+    }
+
+    [Theory]
+    [InlineData("no triangles")]
+    [InlineData("finite")]
+    [InlineData("past its")]
+    public void A_mesh_that_cannot_be_drawn_says_why(string fault)
+    {
+        Vector3[] p = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        Vector3[] n = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        Vector2[] uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero];
+        var mesh = fault switch
+        {
+            "no triangles" => new Mesh("m", [], [], [], []),
+            "finite" => new Mesh("m", [Vector3.Zero, new(float.NaN, 0, 0), Vector3.UnitY], n, uv, [0, 1, 2]),
+            _ => new Mesh("m", p, n, uv, [0, 1, 7]),
+        };
+        Assert.Contains(fault, mesh.Fault);
+
+        // Mended in place, it draws again.
+        if (fault == "finite")
+        {
+            mesh.Positions[1] = Vector3.UnitX;
+            mesh.MarkChanged();
+            Assert.Null(mesh.Fault);
+            Assert.Equal(1, mesh.Version);
+        }
+    }
+
+    private static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int t) =>
+        (mesh.Positions[mesh.Indices[t * 3]], mesh.Positions[mesh.Indices[t * 3 + 1]], mesh.Positions[mesh.Indices[t * 3 + 2]]);
+
+    private static Vector3 Weld(Vector3 p) =>
+        new(MathF.Round(p.X * 1e4f) / 1e4f, MathF.Round(p.Y * 1e4f) / 1e4f, MathF.Round(p.Z * 1e4f) / 1e4f);
+}
