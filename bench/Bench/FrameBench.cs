@@ -23,14 +23,11 @@ internal static class FrameBench
     public static int Run(string[] args)
     {
         Console.WriteLine($"frame: {Behaviours} idle behaviours, {Routines} waiting routines, {MeasuredFrames} frames after {WarmUpFrames} warm-up");
-        var bare = new Engine(Options());
-        bare.Start();
         var host = new HeadlessHost(Options());
         for (int round = 1; round <= 3; round++)
         {
             Console.WriteLine($" round {round}");
-            Measure("bare engine", bare);
-            Measure("engine + UI stage (headless host)", host.Engine);
+            Measure("engine, every stage (headless host)", host.Engine);
         }
         return 0;
     }

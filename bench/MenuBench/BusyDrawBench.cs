@@ -40,9 +40,8 @@ internal static class BusyDrawBench
         var measure = new FontMeasure(fonts);
         try
         {
-            var host = new HeadlessHost(new EngineOptions([new BusyScreen()])) { ScreenSize = new System.Numerics.Vector2(width, height) };
-            host.Ui.TextMeasure = measure;
-            var renderer = new UiRenderer(fonts, measure, textures, host.Ui);
+            var host = new HeadlessHost(new EngineOptions([new BusyScreen()]), new HeadlessBackends { TextMeasure = measure }) { ScreenSize = new System.Numerics.Vector2(width, height) };
+            var renderer = new UiRenderer(fonts, measure, textures);
             var engineMs = new double[Measured];
             var drawMs = new double[Measured];
             var swapMs = new double[Measured];
@@ -57,7 +56,7 @@ internal static class BusyDrawBench
                 long b1 = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
-                renderer.Draw(host.Ui.Canvases, width, height);
+                renderer.Draw(host.Ui, width, height);
                 long t2 = Stopwatch.GetTimestamp();
                 long b2 = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.EndDrawing();

@@ -49,7 +49,7 @@ internal static class DrawBench
         {
             using var rig = new MenuRig(new Vector2(width, height), measure);
             var host = rig.Host;
-            var renderer = new UiRenderer(fonts, measure, textures, host.Ui);
+            var renderer = new UiRenderer(fonts, measure, textures);
             world.Apply(rig.Engine.Quality.Current);
             Console.WriteLine($"menu draw: hidden window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames after {WarmUp} warm-up");
 
@@ -62,7 +62,7 @@ internal static class DrawBench
                 world.Begin(width, height);
                 Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
                 world.End(width, height);
-                renderer.Draw(host.Ui.Canvases, width, height);
+                renderer.Draw(host.Ui, width, height);
             };
             Action present = Raylib.EndDrawing;
             void Frame(Action<int>? drive, int i)

@@ -26,9 +26,9 @@ internal sealed class MenuRig : IDisposable
         int menu = Array.FindIndex(list, s => s.Name == "MainMenu");
         Menu = new TimedSceneData(list[menu]);
         list[menu] = Menu;
-        var options = TightSpotGame.Options(new PrefFile(Path.Combine(folder.FullName, "prefs.json")), new FakeDevice()) with { BuildList = list };
-        Host = new HeadlessHost(options) { ScreenSize = screen };
-        if (measure is not null) Host.Ui.TextMeasure = measure;
+        var options = TightSpotGame.Options(new PrefFile(Path.Combine(folder.FullName, "prefs.json"))) with { BuildList = list };
+        var fakes = measure is null ? new HeadlessBackends() : new HeadlessBackends { TextMeasure = measure };
+        Host = new HeadlessHost(options, fakes) { ScreenSize = screen };
     }
 
     public HeadlessHost Host { get; }

@@ -2,12 +2,10 @@ using Raylib_cs;
 using TightSpot.Game;
 using TightSpot.Platform;
 using TightSpot.Platform.Ads;
-using TightSpot.Platform.Animation;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
-using TightSpot.Platform.Ui;
 
 namespace TightSpot.Desktop;
 
@@ -27,18 +25,6 @@ internal sealed class DesktopHost(DesktopOptions options)
         log.AddSink(Console.WriteLine);
         using var logFile = OpenLogFile(log);
         var device = new DesktopDevice(options.Offline);
-        var engine = new Engine(TightSpotGame.Options(new PrefFile(Path.Combine(options.DataDir, StoreFileName)), device, log) with
-        {
-            OpenInBrowser = Browser.Open,
-            Seed = Environment.TickCount,
-            Ads = AdServerSettings.Default with { FillRate = options.AdFill },
-        });
-        engine.Scenes.Budget = new FrameLoadBudget(LoadMillisecondsPerFrame);
-        var ui = new UiSystem();
-        engine.AddSystem(FrameStage.Ui, ui);
-        engine.AddSystem(FrameStage.Animation, new AnimationSystem());
-        if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
-        engine.Input.Source = new RaylibInput();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -50,19 +36,29 @@ internal sealed class DesktopHost(DesktopOptions options)
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
         var sound = audio ? new RaylibAudio(log) : null;
-        engine.AddSystem(FrameStage.Audio, new AudioSystem(sound));
-        // Disposed by hand before the window closes, like every GPU resource.
-        var world = new WorldView();
-        int appliedQuality = -1;
 
         // Disposed by hand before the window closes: GPU objects cannot be freed once the GL context is gone.
+        var world = new WorldView();
         var fonts = new FontSet(log);
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
-        ui.TextMeasure = measure;
-        var renderer = new UiRenderer(fonts, measure, textures, ui);
+        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir, "screenshots"), log));
+        var engine = new Engine(TightSpotGame.Options(new PrefFile(Path.Combine(options.DataDir, StoreFileName)), log) with
+        {
+            Seed = Environment.TickCount,
+            Ads = AdServerSettings.Default with { FillRate = options.AdFill },
+        }, new EngineBackends
+        {
+            Input = new RaylibInput(),
+            Audio = (IAudioBackend?)sound ?? new SilentAudio(),
+            Device = device,
+            TextMeasure = measure,
+            OpenInBrowser = Browser.Open,
+            Renderer = renderer,
+        });
+        engine.Scenes.Budget = new FrameLoadBudget(LoadMillisecondsPerFrame);
+        if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
-        var screenshots = new Screenshots(Path.Combine(options.DataDir, "screenshots"), log);
         int appliedFrameRate = int.MinValue;
 
         engine.Start();
@@ -75,25 +71,9 @@ internal sealed class DesktopHost(DesktopOptions options)
                 Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : DefaultFrameRate());
             }
             device.Poll(engine.Time.UnscaledTimeAsDouble);
-            ui.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Frame(Raylib.GetFrameTime());
-            // Read through the engine's input, which also keeps presses that came and went within one frame.
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
-            dump?.Update(ui, Raylib.GetScreenHeight());
-
-            if (engine.Quality.Version != appliedQuality)
-            {
-                appliedQuality = engine.Quality.Version;
-                world.Apply(engine.Quality.Current);
-            }
-
-            Raylib.BeginDrawing();
-            world.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 26, 42, 255));
-            world.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Draw(ui.Canvases, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
-            Raylib.EndDrawing();
+            dump?.Update(engine.Ui, Raylib.GetScreenHeight());
         }
 
         engine.Store.Save();

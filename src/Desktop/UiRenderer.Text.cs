@@ -17,7 +17,7 @@ internal sealed partial class UiRenderer
         float size = text.FontSize;
         // Wholly outside the clip, with a glyph's size of slack for ink past the rectangle: skip the line breaking too.
         if (clip.Intersect(Grow(rect, size * s)).IsEmpty) return;
-        TextLayout.BreakLines(text.Value, size, text.Bold, local.Width, text.Wrap, ui.TextMeasure, lines);
+        TextLayout.BreakLines(text.Value, size, text.Bold, local.Width, text.Wrap, measure, lines);
         float lineHeight = TextLayout.LineHeight(size);
         float blockHeight = lineHeight * lines.Count;
         float top = TextLayout.BlockTop(text.Align, local, blockHeight);

@@ -12,7 +12,7 @@ namespace TightSpot.Desktop;
 /// top): images, raw images and text, clipped by rect masks, then the caret of a focused text field and the
 /// focus ring. Widgets are laid out by the engine; this only turns them into pixels.
 /// </summary>
-internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, TextureCache textures, UiSystem ui)
+internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, TextureCache textures)
 {
     private static readonly RlColor RingDark = new(10, 14, 26, 170);
     private static readonly RlColor RingBright = new(255, 214, 82, 255);
@@ -21,9 +21,13 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
     private UiRect screen;
     private UiRect scissor;
     private bool scissorOn;
+    private UiSystem ui = null!;
 
-    public void Draw(IReadOnlyList<Canvas> canvases, int width, int height)
+    /// <summary>Draws the UI stage's canvases for a window of this size.</summary>
+    public void Draw(UiSystem ui, int width, int height)
     {
+        this.ui = ui;
+        var canvases = ui.Canvases;
         screenHeight = height;
         screen = new UiRect(0, 0, width, height);
         scissorOn = false;

@@ -19,7 +19,7 @@ public static class TightSpotGame
         new GamePlayPlaceholderSceneData(),
     ];
 
-    /// <summary>Engine options for the game with the given store file and device.</summary>
-    public static EngineOptions Options(PrefFile? storeFile, IDevice device, GameLog? log = null) =>
-        new(BuildList()) { StoreFile = storeFile, Device = device, Log = log };
+    /// <summary>Engine options for the game with the given store file.</summary>
+    public static EngineOptions Options(PrefFile? storeFile, GameLog? log = null) =>
+        new(BuildList()) { StoreFile = storeFile, Log = log };
 }

@@ -1,4 +1,7 @@
 using TightSpot.Platform.Ads;
+using TightSpot.Platform.Animation;
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
@@ -7,11 +10,12 @@ using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
 using TightSpot.Platform.Time;
+using TightSpot.Platform.Ui;
 using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Platform;
 
-/// <summary>What an engine is built from; hosts fill it, tests replace parts with fakes.</summary>
+/// <summary>What the game asks of an engine: its scenes, where its state lives, its seed and the ad server's behaviour.</summary>
 public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 {
     /// <summary>The store's file, or null to keep the store in memory.</summary>
@@ -19,12 +23,6 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 
     /// <summary>The log to write to (a fresh one if null).</summary>
     public GameLog? Log { get; init; }
-
-    /// <summary>Readings of the machine.</summary>
-    public IDevice Device { get; init; } = new FakeDevice();
-
-    /// <summary>Opens an address in the system browser; false when nothing answered.</summary>
-    public Func<Uri, bool> OpenInBrowser { get; init; } = static _ => true;
 
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
@@ -34,21 +32,25 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 }
 
 /// <summary>
-/// The engine: owns every service and the frame order. Input, scene loading, physics, first runs
-/// of new behaviours, frame steps, routines, animation, cameras, UI, overlays, audio, then the
-/// store is saved. Drawing is the host's, after <see cref="Frame"/>.
+/// The engine: owns every service and system, and is the one place that builds and runs the frame, stage by
+/// stage: input, scene loading, first runs of new behaviours, frame steps, routines, animation, cameras, UI,
+/// overlays (ads), audio, saving the store, drawing. Hosts only hand it their backends.
 /// </summary>
 public sealed class Engine
 {
-    private readonly List<IFrameSystem>[] systems;
+    private readonly IFrameRenderer renderer;
 
-    /// <summary>Builds an engine; <see cref="Start"/> loads the first scene.</summary>
-    public Engine(EngineOptions options)
+    /// <summary>Builds an engine on a host's backends; <see cref="Start"/> loads the first scene.</summary>
+    public Engine(EngineOptions options, EngineBackends backends)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(backends);
+        backends.Check();
+        renderer = backends.Renderer;
         Log = options.Log ?? new GameLog();
         Time = new GameTime();
-        Device = options.Device;
-        App = new AppServices(Log, options.OpenInBrowser);
+        Device = backends.Device;
+        App = new AppServices(Log, backends.OpenInBrowser);
         Random = new GameRandom(options.Seed);
         Store = new PrefStore(options.StoreFile, Log);
         Quality = new QualitySettings(Log);
@@ -56,12 +58,12 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
-        systems = new List<IFrameSystem>[Enum.GetValues<FrameStage>().Length];
-        for (int i = 0; i < systems.Length; i++) systems[i] = [];
-        Input = new PlayerInput();
-        AddSystem(FrameStage.Input, Input);
+        Input = new PlayerInput(backends.Input);
+        Animation = new AnimationSystem();
+        Cameras = new CameraSystem();
+        Ui = new UiSystem(Input, backends.TextMeasure);
         Ads = new AdNetworks(this, options.Ads, options.Seed);
-        AddSystem(FrameStage.Overlays, Ads.Server);
+        Audio = new AudioSystem(backends.Audio);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -91,11 +93,23 @@ public sealed class Engine
     /// <summary>The vehicle package's own settings (control mode).</summary>
     public VehicleSettings VehicleSettings { get; }
 
-    /// <summary>This frame's keys, mouse, touches, gamepad and tilt; the host plugs its source in.</summary>
+    /// <summary>This frame's keys, mouse, touches, gamepad and tilt, read from the host's input source.</summary>
     public PlayerInput Input { get; }
 
-    /// <summary>The two ad SDK stand-ins and the local ad server behind them.</summary>
+    /// <summary>The animation stage.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>The cameras stage.</summary>
+    public CameraSystem Cameras { get; }
+
+    /// <summary>The UI stage: layout, pointer and keyboard.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The two ad SDK stand-ins and the local ad server behind them (the overlays stage).</summary>
     public AdNetworks Ads { get; }
+
+    /// <summary>The audio stage: voices, the master volume and a record of what played.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }
@@ -106,54 +120,49 @@ public sealed class Engine
     /// <summary>Timed routines still running.</summary>
     public int RoutineCount => Routines.Count;
 
-    /// <summary>Adds a subsystem at a stage of every frame, after the ones already there.</summary>
-    public void AddSystem(FrameStage stage, IFrameSystem system) => systems[(int)stage].Add(system);
-
-    /// <summary>The first subsystem of a kind.</summary>
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (var list in systems)
-            foreach (var s in list)
-                if (s is T t) return t;
-        return null;
-    }
-
     /// <summary>Loads build index 0 at once and runs its first runs, so the first frame finds it ready.</summary>
     public void Start() => Scenes.LoadNow(0);
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time, drawing included.</summary>
     public void Frame(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
-        Run(FrameStage.Input);
+        Run(FrameStage.Input, Input);
         Scenes.Step();
-        Run(FrameStage.SceneLoading);
-        Run(FrameStage.Physics);
         Lifecycle.RunStarts();
         Lifecycle.RunFrameSteps();
         Routines.Run();
         Lifecycle.RunStarts();
-        Run(FrameStage.Animation);
-        Run(FrameStage.Cameras);
-        Run(FrameStage.Ui);
-        Run(FrameStage.Overlays);
-        Run(FrameStage.Audio);
+        Run(FrameStage.Animation, Animation);
+        Run(FrameStage.Cameras, Cameras);
+        Run(FrameStage.Ui, Ui);
+        Run(FrameStage.Overlays, Ads.Server);
+        Run(FrameStage.Audio, Audio);
         Store.Save();
+        Draw();
     }
 
-    private void Run(FrameStage stage)
+    private void Run(FrameStage stage, IFrameSystem system)
     {
-        var list = systems[(int)stage];
-        for (int i = 0; i < list.Count; i++)
+        try
         {
-            try
-            {
-                list[i].Step(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception($"{list[i].GetType().Name} at {stage}", e);
-            }
+            system.Step(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{system.GetType().Name} at {stage}", e);
+        }
+    }
+
+    private void Draw()
+    {
+        try
+        {
+            renderer.Draw(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{renderer.GetType().Name} at {FrameStage.Drawing}", e);
         }
     }
 }

@@ -1,14 +1,10 @@
 namespace TightSpot.Platform;
 
-/// <summary>The stages of a frame, in the order the engine runs them.</summary>
+/// <summary>The stages of a frame that systems run at, in the order the engine runs them.</summary>
 public enum FrameStage
 {
     /// <summary>Input events of the frame are taken in.</summary>
     Input,
-    /// <summary>Scene loads advance and scenes switch.</summary>
-    SceneLoading,
-    /// <summary>Fixed physics steps with their contact and trigger callbacks.</summary>
-    Physics,
     /// <summary>After the behaviours' frame steps and routines: animation.</summary>
     Animation,
     /// <summary>Cameras follow their targets.</summary>
@@ -19,6 +15,8 @@ public enum FrameStage
     Overlays,
     /// <summary>Audio sources are mixed.</summary>
     Audio,
+    /// <summary>The finished frame is drawn.</summary>
+    Drawing,
 }
 
 /// <summary>A subsystem that the engine steps at one stage of every frame.</summary>

@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using System.Diagnostics;
 using Raylib_cs;
 using TightSpot.Platform;
@@ -74,9 +75,8 @@ public sealed class RaylibAudioTests
             {
                 music = scene.Add(new SceneObject("Music")).Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, Volume = 0.8f });
                 effects = scene.Add(new SceneObject("Effects")).Add(new AudioSource());
-            })]) { Log = log });
-            var audio = new AudioSystem(backend);
-            engine.AddSystem(FrameStage.Audio, audio);
+            })]) { Log = log }, new HeadlessBackends { Audio = backend }.ToEngine());
+            var audio = engine.Audio;
             engine.Start();
             music.Play();
             for (int i = 0; i < RaylibAudio.CopiesPerClip + 8; i++) effects.PlayOneShot(SoundArt.ButtonClick);

@@ -48,7 +48,6 @@ public class UiRendererTests
     [WindowFact]
     public void Fills_clips_caret_and_shared_art_land_on_the_right_pixels()
     {
-        var host = new HeadlessHost(new EngineOptions([new Gallery()])) { ScreenSize = new Vector2(W, H) };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(W, H, "gallery");
@@ -58,8 +57,8 @@ public class UiRendererTests
             var fonts = new FontSet(log);
             var textures = new TextureCache();
             var measure = new FontMeasure(fonts);
-            host.Ui.TextMeasure = measure;
-            var renderer = new UiRenderer(fonts, measure, textures, host.Ui);
+            var host = new HeadlessHost(new EngineOptions([new Gallery()]), new HeadlessBackends { TextMeasure = measure }) { ScreenSize = new Vector2(W, H) };
+            var renderer = new UiRenderer(fonts, measure, textures);
             host.Frames(1);
             host.Click("Plate");
             host.Type("KELVARONIX");
@@ -109,7 +108,7 @@ public class UiRendererTests
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        renderer.Draw(host.Ui.Canvases, W, H);
+        renderer.Draw(host.Ui, W, H);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -14,7 +14,7 @@ internal sealed class AdsGame
     public AdsGame(FakeDevice? device = null, AdServerSettings? ads = null, IReadOnlyList<SceneData>? buildList = null)
     {
         Device = device ?? new FakeDevice();
-        Host = new HeadlessHost(new EngineOptions(buildList ?? TightSpotGame.BuildList()) { Device = Device, Ads = ads ?? Instant });
+        Host = new HeadlessHost(new EngineOptions(buildList ?? TightSpotGame.BuildList()) { Ads = ads ?? Instant }, new HeadlessBackends { Device = Device });
     }
 
     /// <summary>The splash (with the ad service) and menus that ask for no ads of their own.</summary>

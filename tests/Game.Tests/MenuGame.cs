@@ -24,12 +24,8 @@ internal sealed class MenuGame : IDisposable
             saved(store);
             store.Save();
         }
-        var options = TightSpotGame.Options(new PrefFile(folder.StoreFile), new FakeDevice()) with
-        {
-            Ads = AdsGame.Instant,
-            OpenInBrowser = browser ?? (_ => true),
-        };
-        Host = new HeadlessHost(options);
+        var options = TightSpotGame.Options(new PrefFile(folder.StoreFile)) with { Ads = AdsGame.Instant };
+        Host = new HeadlessHost(options, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
         Assert.True(Host.RunUntil(() => Host.SceneName == "MainMenu", 600), "the main menu never came");
         Host.Frames(3);
     }

@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using System.Numerics;
 using TightSpot.Platform.Ads;
 using TightSpot.Platform.Services;
@@ -9,12 +10,10 @@ public sealed class AdServerTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (Engine Engine, UiSystem Ui) NewEngine(AdServerSettings settings, int seed = 1)
+    private static (Engine Engine, HeadlessBackends Fakes) NewEngine(AdServerSettings settings, int seed = 1)
     {
-        var engine = new Engine(new EngineOptions([]) { Ads = settings, Seed = seed });
-        var ui = new UiSystem();
-        engine.AddSystem(FrameStage.Ui, ui);
-        return (engine, ui);
+        var fakes = new HeadlessBackends();
+        return (new Engine(new EngineOptions([]) { Ads = settings, Seed = seed }, fakes.ToEngine()), fakes);
     }
 
     private static List<bool> Fills(float fillRate, int seed, int count)
@@ -71,7 +70,7 @@ public sealed class AdServerTests
     public void Forced_failures_and_a_missing_network_fail_loads_with_their_reason(AdFormat format, string reason, bool online)
     {
         var device = new FakeDevice { InternetReachable = online };
-        var engine = new Engine(new EngineOptions([]) { Device = device, Ads = AdServerSettings.Default with { LoadLatency = 0, FailLoads = new HashSet<AdFormat> { format } } });
+        var engine = new Engine(new EngineOptions([]) { Ads = AdServerSettings.Default with { LoadLatency = 0, FailLoads = new HashSet<AdFormat> { format } } }, new HeadlessBackends { Device = device }.ToEngine());
         string? error = null;
         if (format == AdFormat.Banner)
         {
@@ -95,8 +94,9 @@ public sealed class AdServerTests
     [InlineData(480, 270, 320, 50, 300, 250)]
     public void Banner_sizes_scale_with_the_window(int width, int height, float standardW, float standardH, float rectW, float rectH)
     {
-        var (engine, ui) = NewEngine(AdServerSettings.Default);
-        ui.ScreenSize = new Vector2(width, height);
+        var (engine, fakes) = NewEngine(AdServerSettings.Default);
+        fakes.Input.ScreenSize = new Vector2(width, height);
+        engine.Frame(Frame);
         var zendra = engine.Ads.Zendra;
         Assert.Equal(new Vector2(standardW, standardH), zendra.PixelSize(ZendraAdSize.Standard));
         Assert.Equal(new Vector2(rectW, rectH), zendra.PixelSize(ZendraAdSize.MediumRectangle));

@@ -55,8 +55,7 @@ public sealed class AudioSourceTests
     private static (Engine Engine, AudioSource Source) WithBackend(IAudioBackend backend)
     {
         AudioSource source = null!;
-        var engine = new Engine(new EngineOptions([new Stage(scene => source = scene.Add(new SceneObject("Speaker")).Add(new AudioSource()))]));
-        engine.AddSystem(FrameStage.Audio, new AudioSystem(backend));
+        var engine = new Engine(new EngineOptions([new Stage(scene => source = scene.Add(new SceneObject("Speaker")).Add(new AudioSource()))]), new HeadlessBackends { Audio = backend }.ToEngine());
         engine.Start();
         return (engine, source);
     }
@@ -66,7 +65,7 @@ public sealed class AudioSourceTests
         for (int i = 0; i < count; i++) engine.Frame(HeadlessHost.FrameTime);
     }
 
-    private static AudioSystem Audio(HeadlessHost host) => host.Engine.GetSystem<AudioSystem>()!;
+    private static AudioSystem Audio(HeadlessHost host) => host.Audio;
 
     [Theory]
     [InlineData(0.5f, 1f, 30)]
@@ -181,7 +180,7 @@ public sealed class AudioSourceTests
         }
         Frames(engine, 2);
         Assert.False(source.IsPlaying);
-        Assert.Empty(engine.GetSystem<AudioSystem>()!.Voices);
+        Assert.Empty(engine.Audio.Voices);
         Assert.Equal(["start Speaker:Music", "start Speaker:Click (one-shot)"], backend.Calls.Take(2));
         Assert.Equivalent(new[] { "stop Speaker:Music", "stop Speaker:Click (one-shot)" }, backend.Calls.Skip(2).ToArray(), strict: true);
     }
@@ -214,7 +213,7 @@ public sealed class AudioSourceTests
         Assert.Equal([1f, 0.5f], backend.Loudness);
 
         source.Volume = 0.4f;
-        engine.GetSystem<AudioSystem>()!.ListenerVolume = 0.5f;
+        engine.Audio.ListenerVolume = 0.5f;
         Frames(engine, 1);
         Assert.Equal([0.2f, 0.1f], backend.Loudness);
     }
@@ -241,7 +240,7 @@ public sealed class AudioSourceTests
     public void Volumes_stay_between_silent_and_full(float set, float expected)
     {
         var source = new AudioSource { Volume = set };
-        var audio = new AudioSystem { ListenerVolume = set };
+        var audio = new AudioSystem(new SilentAudio()) { ListenerVolume = set };
         Assert.Equal(expected, source.Volume);
         Assert.Equal(expected, audio.ListenerVolume);
     }

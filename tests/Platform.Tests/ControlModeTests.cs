@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Store;
 using TightSpot.Platform.Vehicles;
 
@@ -11,7 +12,7 @@ public sealed class ControlModeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private Engine NewEngine() => new(new EngineOptions([]) { StoreFile = new PrefFile(Path.Combine(dir, "prefs.json")) });
+    private Engine NewEngine() => new(new EngineOptions([]) { StoreFile = new PrefFile(Path.Combine(dir, "prefs.json")) }, new HeadlessBackends().ToEngine());
 
     [Theory]
     [InlineData(ControlMode.SteeringWheel, 1, "Vehicle controls: steering wheel")]

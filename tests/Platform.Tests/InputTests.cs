@@ -177,9 +177,9 @@ public class InputTests
     }
 
     [Fact]
-    public void An_engine_without_a_source_reads_nothing_held()
+    public void An_engine_with_nothing_injected_reads_nothing_held()
     {
-        var engine = new Engine(new EngineOptions([new UiFixtureScene()]));
+        var engine = new Engine(new EngineOptions([new UiFixtureScene()]), new HeadlessBackends().ToEngine());
         engine.Start();
         engine.Frame(1 / 60f);
         Assert.False(engine.Input.GetKey(Key.A));

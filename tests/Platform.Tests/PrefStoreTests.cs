@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
 
@@ -167,7 +168,7 @@ public class PrefStoreTests
         var blocker = folder.File("data");
         File.WriteAllText(blocker, "not a folder");
         var file = Path.Combine(blocker, "prefs.json");
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) });
+        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
         engine.Start();
 
         for (int i = 0; i < 30; i++)
@@ -215,7 +216,7 @@ public class PrefStoreTests
     {
         using var folder = new TempFolder();
         var file = folder.File("prefs.json");
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) });
+        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
         engine.Start();
         engine.Store.SetInt("Coins", 1000);
         engine.Store.SetFloat("Sound", 0.25f);

@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Render;
 
 
@@ -6,7 +7,7 @@ namespace TightSpot.Platform.Tests;
 /// <summary>The graphics quality levels: reading, switching, deferring the expensive parts.</summary>
 public sealed class QualitySettingsTests
 {
-    private static Engine NewEngine() => new(new EngineOptions([]));
+    private static Engine NewEngine() => new(new EngineOptions([]), new HeadlessBackends().ToEngine());
 
     [Fact]
     public void A_run_starts_at_HD_and_a_switch_is_logged_announced_and_never_stored()

@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Scenes;
 
@@ -142,7 +143,7 @@ public class SceneLoadingTests
     public void A_scene_whose_build_fails_is_logged_and_the_game_goes_on()
     {
         var broken = new FailingSceneData();
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), broken]));
+        var engine = new Engine(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), broken]), new HeadlessBackends().ToEngine());
         engine.Start();
         var load = engine.Scenes.LoadAsync("Broken");
         for (int i = 0; i < 10; i++) engine.Frame(EngineRig.FrameTime);

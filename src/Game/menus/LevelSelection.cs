@@ -34,7 +34,7 @@ public sealed class LevelSelection : Behaviour
 
     public void SnapTo(RectTransform target)
     {
-        if (Engine?.GetSystem<UiSystem>() is { } ui) ui.ForceUpdateCanvases(Engine);
+        Context.Ui.ForceUpdateCanvases(Context);
         var c = contentPanel.Position;
         var t = target.Position;
         var view = scrollRect.Transform;

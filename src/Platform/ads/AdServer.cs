@@ -62,7 +62,7 @@ public sealed class AdServer : IFrameSystem
     internal double Now => engine.Time.UnscaledTimeAsDouble;
 
     /// <summary>The window's size in pixels.</summary>
-    internal Vector2 ScreenSize => engine.GetSystem<UiSystem>()?.ScreenSize ?? Canvas.ReferenceResolution;
+    internal Vector2 ScreenSize => engine.Ui.ScreenSize;
 
     /// <summary>Screen pixels per density-independent pixel: a phone-like 480 units across the short side.</summary>
     internal float Density

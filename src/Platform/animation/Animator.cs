@@ -86,10 +86,10 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Engine?.GetSystem<AnimationSystem>()?.Add(this);
+    protected override void OnEnable() => Context.Animation.Add(this);
 
     /// <inheritdoc/>
-    protected override void OnDisable() => Engine?.GetSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDisable() => Context.Animation.Remove(this);
 
     /// <summary>One step: a transition if one holds, then time advances, the pose is set, and events fire.</summary>
     internal void Advance(float dt)

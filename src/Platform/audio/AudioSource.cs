@@ -46,11 +46,11 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (Clip is null || !IsActiveAndEnabled) return;
-        Engine?.GetSystem<AudioSystem>()?.Start(this, Clip, oneShot: false, 1f);
+        Engine?.Audio.Start(this, Clip, oneShot: false, 1f);
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
-    public void Stop() => Engine?.GetSystem<AudioSystem>()?.Stop(this, mainOnly: false);
+    public void Stop() => Engine?.Audio.Stop(this, mainOnly: false);
 
     /// <summary>Plays a clip once over whatever plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
@@ -58,7 +58,7 @@ public sealed class AudioSource : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsActiveAndEnabled) return;
         float scale = float.IsNaN(volumeScale) ? 0 : Math.Clamp(volumeScale, 0f, 1f);
-        Engine?.GetSystem<AudioSystem>()?.Start(this, clip, oneShot: true, scale);
+        Engine?.Audio.Start(this, clip, oneShot: true, scale);
     }
 
     /// <inheritdoc/>

@@ -5,7 +5,7 @@ namespace TightSpot.Platform.Audio;
 /// backend, and a record of what played for tests. Positions advance on unscaled time, so sound runs on
 /// while the game is frozen and a headless run ends clips on the same frame every time.
 /// </summary>
-public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
+public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
 {
     /// <summary>At most this many voices sound at once; a new one-shot beyond it cuts the oldest one-shot.</summary>
     public const int MaxVoices = 64;
@@ -28,9 +28,6 @@ public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
 
     /// <summary>The voices sounding now, oldest first.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
-
-    /// <summary>True when a backend makes real noise.</summary>
-    public bool HasBackend => backend is not null;
 
     /// <inheritdoc/>
     public void Step(Engine engine)
@@ -56,7 +53,7 @@ public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
             v.Position = length;
             End(v, i);
         }
-        backend?.Update(this);
+        backend.Update(this);
     }
 
     internal void Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
@@ -73,7 +70,7 @@ public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
         if (played.Count == Kept) played.RemoveRange(0, Kept / 4);
         long frame = engine?.Time.FrameCount ?? source.Engine?.Time.FrameCount ?? 0;
         played.Add(new PlayedSound(source.Owner.Name, clip.Name, source.Volume * volumeScale, listenerVolume, oneShot, frame));
-        backend?.Start(voice);
+        backend.Start(voice);
         if (clip.Samples.Length == 0) End(voice, voices.Count - 1);
     }
 
@@ -87,7 +84,7 @@ public sealed class AudioSystem(IAudioBackend? backend = null) : IFrameSystem
     private void Cut(AudioVoice voice, int index)
     {
         End(voice, index);
-        backend?.Stop(voice);
+        backend.Stop(voice);
     }
 
     private void End(AudioVoice voice, int index)

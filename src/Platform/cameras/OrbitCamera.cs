@@ -22,9 +22,15 @@ public sealed class OrbitCamera : Behaviour
     public float Angle { get; set; }
 
     /// <inheritdoc/>
-    protected override void OnFrame()
+    protected override void OnEnable() => Context.Cameras.Add(this);
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Context.Cameras.Remove(this);
+
+    /// <summary>The cameras stage: turns on by game time and looks at the target.</summary>
+    internal void Follow(float deltaTime)
     {
-        Angle = (Angle + DegreesPerSecond * Context.Time.DeltaTime) % 360f;
+        Angle = (Angle + DegreesPerSecond * deltaTime) % 360f;
         var center = Target?.Transform.Position ?? Vector3.Zero;
         float rad = Angle * MathF.PI / 180f;
         var eye = center + new Vector3(MathF.Sin(rad) * Distance, Height, MathF.Cos(rad) * Distance);

@@ -9,16 +9,16 @@ namespace TightSpot.Platform.Hosting;
 public sealed partial class HeadlessHost
 {
     /// <summary>The scripted devices; hold keys or move fingers here, then run frames.</summary>
-    public InjectedInput Input { get; } = new();
+    public InjectedInput Input => fakes.Input;
 
-    /// <summary>The pretend window's size in pixels (1920x1080 unless set).</summary>
+    /// <summary>The pretend window's size in pixels (1920x1080 unless set); the engine sees a change at once.</summary>
     public Vector2 ScreenSize
     {
-        get => Ui.ScreenSize;
+        get => Input.ScreenSize;
         set
         {
-            Ui.ScreenSize = value;
             Input.ScreenSize = value;
+            Engine.Input.Resize(value);
         }
     }
 

@@ -17,15 +17,13 @@ public sealed partial class HeadlessHost
     /// <summary>The fixed frame time: 60 frames a second.</summary>
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Builds the engine from options and starts its first scene.</summary>
-    public HeadlessHost(EngineOptions options, Action<Engine>? configure = null)
+    private readonly HeadlessBackends fakes;
+
+    /// <summary>Builds the engine from options on the headless stand-ins (fresh ones unless given) and starts its first scene.</summary>
+    public HeadlessHost(EngineOptions options, HeadlessBackends? fakes = null)
     {
-        Engine = new Engine(options);
-        Engine.AddSystem(FrameStage.Ui, Ui);
-        Engine.AddSystem(FrameStage.Animation, Animation);
-        Engine.AddSystem(FrameStage.Audio, Audio);
-        Engine.Input.Source = Input;
-        configure?.Invoke(Engine);
+        this.fakes = fakes ?? new HeadlessBackends();
+        Engine = new Engine(options, this.fakes.ToEngine());
         Engine.Start();
     }
 
@@ -33,16 +31,16 @@ public sealed partial class HeadlessHost
     public Engine Engine { get; }
 
     /// <summary>The UI stage.</summary>
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui => Engine.Ui;
 
     /// <summary>The animation stage.</summary>
-    public AnimationSystem Animation { get; } = new();
+    public AnimationSystem Animation => Engine.Animation;
 
-    /// <summary>The audio stage, without a backend: it only records what played.</summary>
-    public AudioSystem Audio { get; } = new();
+    /// <summary>The audio stage; silent here, it records what played.</summary>
+    public AudioSystem Audio => Engine.Audio;
 
     /// <summary>The device readings the tests set.</summary>
-    public FakeDevice? Device => Engine.Device as FakeDevice;
+    public FakeDevice Device => fakes.Device;
 
     /// <summary>The saved state.</summary>
     public PrefStore Store => Engine.Store;

@@ -6,7 +6,7 @@ namespace TightSpot.Platform.Input;
 /// This frame's input: keys, mouse, wheel, typed text, gamepad 0, touches and tilt. The host plugs an
 /// <see cref="IInputSource"/> in; the engine reads it at the start of every frame.
 /// </summary>
-public sealed class PlayerInput : IFrameSystem
+public sealed class PlayerInput(IInputSource source) : IFrameSystem
 {
     /// <summary>How long a held key waits before it starts repeating, in seconds.</summary>
     public const float RepeatDelay = 0.4f;
@@ -25,11 +25,14 @@ public sealed class PlayerInput : IFrameSystem
     private readonly List<(int Id, Vector2 Position)> lastTouches = [];
     private string text = "";
 
-    /// <summary>Where input comes from; null means no devices (nothing held, nothing typed).</summary>
-    public IInputSource? Source { get; set; }
+    /// <summary>Where input comes from: the host's window or script.</summary>
+    public IInputSource Source => source;
 
     /// <summary>The window's size in pixels as the source last reported it.</summary>
     public Vector2 ScreenSize => now.ScreenSize;
+
+    /// <summary>Takes a new window size at once, between frames (the headless host's pretend window).</summary>
+    internal void Resize(Vector2 size) => now.ScreenSize = size;
 
     /// <summary>Whether the key is held.</summary>
     public bool GetKey(Key key) => now.KeysDown[(int)key];
@@ -121,10 +124,10 @@ public sealed class PlayerInput : IFrameSystem
     }
 
     /// <summary>The system clipboard's text.</summary>
-    public string ReadClipboard() => Source?.ReadClipboard() ?? "";
+    public string ReadClipboard() => source.ReadClipboard();
 
     /// <summary>Puts text on the system clipboard.</summary>
-    public void WriteClipboard(string value) => Source?.WriteClipboard(value);
+    public void WriteClipboard(string value) => source.WriteClipboard(value);
 
     /// <inheritdoc/>
     public void Step(Engine engine)
@@ -133,7 +136,7 @@ public sealed class PlayerInput : IFrameSystem
         var screen = before.ScreenSize;
         now.Clear();
         now.ScreenSize = screen;
-        Source?.Fill(now);
+        source.Fill(now);
         text = now.Text.Length == 0 ? "" : now.Text.ToString();
         UpdateRepeats(engine.Time.UnscaledDeltaTime);
         UpdateTouches();

@@ -12,8 +12,6 @@ public sealed class Canvas : Behaviour
     /// <summary>The layout's reference resolution.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    private UiSystem? ui;
-
     /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
     public int SortOrder { get; set; }
 
@@ -21,7 +19,7 @@ public sealed class Canvas : Behaviour
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
-    public Vector2 ScreenSize => (ui ??= Engine?.GetSystem<UiSystem>())?.ScreenSize ?? ReferenceResolution;
+    public Vector2 ScreenSize => Engine?.Ui.ScreenSize ?? ReferenceResolution;
 
     /// <summary>Pixels per canvas unit.</summary>
     public float ScaleFactor

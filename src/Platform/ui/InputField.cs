@@ -69,7 +69,7 @@ public sealed partial class InputField : Selectable
     /// <summary>The caret's place on screen (pixels, y up): a thin rectangle as tall as the font.</summary>
     public UiRect CaretScreenRect()
     {
-        if (TextComponent is not { } text || Engine?.GetSystem<UiSystem>() is not { } ui) return default;
+        if (TextComponent is not { } text || Engine?.Ui is not { } ui) return default;
         var rt = text.Rect;
         var r = rt.Rect;
         float x = r.X + ui.TextMeasure.Width(value.AsSpan(0, caret), text.FontSize, text.Bold) - text.ScrollX;
@@ -85,7 +85,7 @@ public sealed partial class InputField : Selectable
     public override void OnPointerDown(PointerEvent e)
     {
         base.OnPointerDown(e);
-        if (TextComponent is not { } text || Engine?.GetSystem<UiSystem>() is not { } ui) return;
+        if (TextComponent is not { } text || Engine?.Ui is not { } ui) return;
         var local = text.Rect.InverseTransformPoint(new Vector3(e.Position, 0));
         float x = local.X - text.Rect.Rect.X + text.ScrollX;
         caret = TextLayout.IndexAt(value, x, text.FontSize, text.Bold, ui.TextMeasure);

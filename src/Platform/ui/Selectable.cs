@@ -43,7 +43,7 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public bool IsHovered => hovers > 0;
 
     /// <summary>True while the control has the keyboard focus.</summary>
-    public bool IsFocused => Engine?.GetSystem<UiSystem>()?.Focused == this;
+    public bool IsFocused => Engine?.Ui.Focused == this;
 
     /// <summary>Whether the player can use it now: interactable, enabled and on an active object.</summary>
     public bool IsUsable => Interactable && IsActiveAndEnabled;

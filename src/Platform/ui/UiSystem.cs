@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Platform.Ui;
@@ -9,16 +10,16 @@ namespace TightSpot.Platform.Ui;
 /// widget (canvas order, then drawing order: later siblings on top), moves the keyboard focus with Tab,
 /// the arrows and the gamepad, and steps scroll views and text fields on real time.
 /// </summary>
-public sealed partial class UiSystem : IFrameSystem
+public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure) : IFrameSystem
 {
     private readonly List<Canvas> canvases = [];
     private Engine? engine;
 
-    /// <summary>The window's size in pixels; the host sets it every frame.</summary>
-    public Vector2 ScreenSize { get; set; } = Canvas.ReferenceResolution;
+    /// <summary>The window's size in pixels, as the input source reported it this frame (the reference size before any).</summary>
+    public Vector2 ScreenSize => input.ScreenSize is { X: > 0, Y: > 0 } size ? size : Canvas.ReferenceResolution;
 
-    /// <summary>How text is measured: the desktop plugs its font in; headless, every character has a fixed width.</summary>
-    public ITextMeasure TextMeasure { get; set; } = new FixedTextMeasure();
+    /// <summary>How text is measured: the desktop's font, or a fixed width per character headless.</summary>
+    public ITextMeasure TextMeasure => textMeasure;
 
     /// <summary>How far in pixels a pressed pointer moves before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -32,7 +33,6 @@ public sealed partial class UiSystem : IFrameSystem
         this.engine = engine;
         Refresh(engine);
         ValidateFocus();
-        var input = engine.Input;
         StepPointers(input);
         StepKeyboard(engine, input);
         float dt = engine.Time.UnscaledDeltaTime;

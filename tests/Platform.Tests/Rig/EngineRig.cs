@@ -1,3 +1,4 @@
+using TightSpot.Platform.Hosting;
 using System.Collections;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Scenes;
@@ -25,7 +26,7 @@ internal sealed class EngineRig
     /// <summary>Starts an engine whose first scene "A" is built by <paramref name="buildA"/>.</summary>
     public EngineRig Start(Action<Scene> buildA, Action<Scene>? buildB = null, int stepsB = 1)
     {
-        Engine = new Engine(new EngineOptions([new StepSceneData("A", buildA), new StepSceneData("B", buildB ?? (_ => { }), stepsB)]));
+        Engine = new Engine(new EngineOptions([new StepSceneData("A", buildA), new StepSceneData("B", buildB ?? (_ => { }), stepsB)]), new HeadlessBackends().ToEngine());
         Engine.Start();
         return this;
     }

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using TightSpot.Platform;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Desktop;
+
+/// <summary>The drawing stage in the window: the 3D view at the quality in force, the UI over it, and a screenshot on F12.</summary>
+internal sealed class WindowRenderer(WorldView world, UiRenderer ui, Screenshots screenshots) : IFrameRenderer
+{
+    /// <summary>What shows where nothing is drawn.</summary>
+    public static readonly Raylib_cs.Color Background = new(20, 26, 42, 255);
+
+    private int appliedQuality = -1;
+
+    public void Draw(Engine engine)
+    {
+        if (engine.Quality.Version != appliedQuality)
+        {
+            appliedQuality = engine.Quality.Version;
+            world.Apply(engine.Quality.Current);
+        }
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        world.Begin(width, height);
+        Raylib.ClearBackground(Background);
+        world.End(width, height);
+        ui.Draw(engine.Ui, width, height);
+        // Read through the engine's input, which also keeps presses that came and went within one frame.
+        if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
+        Raylib.EndDrawing();
+    }
+}
