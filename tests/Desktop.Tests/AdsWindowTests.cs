@@ -15,9 +15,9 @@ public class AdsWindowTests(ITestOutputHelper output)
         game.WaitForLine("Scene 'MainMenu' is active");
         var left = game.WaitForWidget("AdBannerStandardTopLeft");
         var right = game.WaitForWidget("AdBannerStandardTopRight");
-        // A 320x50 banner at one and a half pixels per point, in the window's top corners.
-        Assert.Equal((0, 0, 480, 75), (left.X, left.Y, left.W, left.H));
-        Assert.Equal((1280 - 480, 0, 480, 75), (right.X, right.Y, right.W, right.H));
+        // A 320x50 banner at one pixel per point (the menus' scale at 1280x720), in the window's top corners.
+        Assert.Equal((0, 0, 320, 50), (left.X, left.Y, left.W, left.H));
+        Assert.Equal((1280 - 320, 0, 320, 50), (right.X, right.Y, right.W, right.H));
         game.MoveMouse(5, 710);
         var menu = screens.Keep(game.Screenshot(), "menu-banners");
         AssertBannerDrawn(menu, left, left.X + left.W + 10);

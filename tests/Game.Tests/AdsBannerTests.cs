@@ -113,8 +113,8 @@ public sealed class AdsBannerTests
         Assert.True(adaptive.Size.IsAdaptive);
         Assert.Equal(ZendraAdPosition.Bottom, adaptive.Position);
         Assert.False(adaptive.IsVisible);
-        // 1920x1080 headless: full width, 72 density-independent pixels at 2.25 pixels each.
-        Assert.Equal(1, game.Count("Ad Height: 162, width: 1920"));
+        // 1920x1080 headless: full width, the tallest adaptive height (90 density-independent pixels) at 1.5 pixels each.
+        Assert.Equal(1, game.Count("Ad Height: 135, width: 1920"));
 
         game.Service.ShowAdaptiveBanner();
         Assert.True(adaptive.IsOnScreen);

@@ -20,7 +20,7 @@ public sealed class AdsNativeTests
         public override IEnumerable<float> Build(Scene scene)
         {
             var canvas = UiBuild.Canvas(scene, "MenuCanvas");
-            var panel = NativeAdPanelData.Add(canvas, Vector2.One, Vector2.Zero, Vector2.One);
+            var panel = NativeAdPanelData.Add(canvas, Vector2.One, Vector2.Zero, Vector2.One, 600);
             panel.testAds = testAds;
             panel.idNative = idNative;
             yield return 1f;

@@ -89,17 +89,19 @@ public sealed class AdServerTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 720, 112.5f, 675, 562.5f)]
-    [InlineData(1280, 720, 480, 75, 450, 375)]
-    [InlineData(480, 270, 320, 50, 300, 250)]
-    public void Banner_sizes_scale_with_the_window(int width, int height, float standardW, float standardH, float rectW, float rectH)
+    [InlineData(1920, 1080, 480, 75, 450, 375)]
+    [InlineData(1280, 720, 320, 50, 300, 250)]
+    [InlineData(480, 270, 120, 18.75f, 112.5f, 93.75f)]
+    [InlineData(1024, 768, 295.6f, 46.19f, 277.1f, 230.9f)]
+    [InlineData(2560, 1080, 554.3f, 86.6f, 519.6f, 433f)]
+    public void Banner_sizes_scale_with_the_window_as_the_menus_do(int width, int height, float standardW, float standardH, float rectW, float rectH)
     {
         var (engine, fakes) = NewEngine(AdServerSettings.Default);
         fakes.Input.ScreenSize = new Vector2(width, height);
         engine.Frame(Frame);
         var zendra = engine.Ads.Zendra;
-        Assert.Equal(new Vector2(standardW, standardH), zendra.PixelSize(ZendraAdSize.Standard));
-        Assert.Equal(new Vector2(rectW, rectH), zendra.PixelSize(ZendraAdSize.MediumRectangle));
+        AssertNear(new Vector2(standardW, standardH), zendra.PixelSize(ZendraAdSize.Standard));
+        AssertNear(new Vector2(rectW, rectH), zendra.PixelSize(ZendraAdSize.MediumRectangle));
         Assert.Equal(width, zendra.PixelSize(ZendraAdSize.Smart).X);
         Assert.Equal(width, zendra.PixelSize(zendra.AnchoredAdaptiveSize(ZendraAdSize.FullWidth)).X);
     }
@@ -147,5 +149,11 @@ public sealed class AdServerTests
         public void OnPlexoAdsDidError(string message) { }
         public void OnPlexoAdsDidStart(string placementId) { }
         public void OnPlexoAdsDidFinish(string placementId, PlexoShowResult result) => Finished.Add((placementId, result));
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.1f);
+        Assert.Equal(expected.Y, actual.Y, 0.1f);
     }
 }

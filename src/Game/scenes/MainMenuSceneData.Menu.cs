@@ -39,7 +39,8 @@ public sealed partial class MainMenuSceneData
         MenuKit.TextButton(panel, "MoreGamesButton", "More games", MenuKit.BottomRight, new Vector2(bx[2], 60), new Vector2(230, 76), Palette.Steel, () => menu.BtnMoreGames(links.MoreGamesUrl), 32);
         MenuKit.TextButton(panel, "AdButton", "Free coins?", MenuKit.BottomRight, new Vector2(bx[3], 60), new Vector2(230, 76), Palette.Steel, () => menu.AdBtn(links.AdUrl), 32);
 
-        NativeAdPanelData.Add(panel, MenuKit.Right, new Vector2(-40, 60), new Vector2(1, 0.5f));
+        // Right of Play and Garage, below the title: at 5:4 that leaves 445 units between them and the edge.
+        NativeAdPanelData.Add(panel, MenuKit.Right, new Vector2(-40, 60), new Vector2(1, 0.5f), 440);
         return (panel, coinsText, rate);
     }
 

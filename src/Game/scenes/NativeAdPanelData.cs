@@ -9,11 +9,16 @@ namespace TightSpot.Game.Scenes;
 /// <summary>A native ad panel: icon, about-this-ad logo, headline, advertiser and a call-to-action, with its "Ad" badge.</summary>
 public static class NativeAdPanelData
 {
-    /// <summary>Adds the panel at an anchor of a canvas; the behaviour sits on a holder that stays active.</summary>
-    public static BrivoZendraNativeAd Add(SceneObject canvas, Vector2 anchor, Vector2 position, Vector2 pivot)
+    // The panel is laid out at this size and drawn at the width the screen gives it, in proportion.
+    private static readonly Vector2 DesignSize = new(600, 300);
+
+    /// <summary>Adds the panel at an anchor of a canvas, <paramref name="width"/> units wide; the behaviour sits on a holder that stays active.</summary>
+    public static BrivoZendraNativeAd Add(SceneObject canvas, Vector2 anchor, Vector2 position, Vector2 pivot, float width)
     {
-        var holder = UiBuild.Node(canvas, "NativeAd", anchor, position, new Vector2(600, 300), pivot);
-        var panel = UiBuild.Fill(holder, "NativeAdPanel");
+        float scale = width / DesignSize.X;
+        var holder = UiBuild.Node(canvas, "NativeAd", anchor, position, DesignSize * scale, pivot);
+        var panel = UiBuild.Node(holder, "NativeAdPanel", UiBuild.Center, Vector2.Zero, DesignSize);
+        panel.Transform.LocalScale = new Vector3(scale, scale, 1);
         UiBuild.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
         var icon = UiBuild.Node(panel, "NativeAdIcon", new Vector2(0, 1), new Vector2(24, -24), new Vector2(150, 150), new Vector2(0, 1));
         var iconImage = icon.Add(new RawImage());

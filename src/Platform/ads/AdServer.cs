@@ -64,15 +64,14 @@ public sealed class AdServer : IFrameSystem
     /// <summary>The window's size in pixels.</summary>
     internal Vector2 ScreenSize => engine.Ui.ScreenSize;
 
-    /// <summary>Screen pixels per density-independent pixel: a phone-like 480 units across the short side.</summary>
-    internal float Density
-    {
-        get
-        {
-            var s = ScreenSize;
-            return MathF.Max(1f, MathF.Min(s.X, s.Y) / 480f);
-        }
-    }
+    /// <summary>Canvas units of the game's UI per density-independent pixel: a standard banner is 480 x 75 of the 1920x1080 reference.</summary>
+    internal const float UnitsPerDp = 1.5f;
+
+    /// <summary>
+    /// Screen pixels per density-independent pixel. Banners scale with the game's canvases, so they keep
+    /// their place beside the menus' controls at every window size and aspect.
+    /// </summary>
+    internal float Density => Canvas.ScaleFor(ScreenSize) * UnitsPerDp;
 
     internal void Attach(PlexoAds network) => plexo = network;
 

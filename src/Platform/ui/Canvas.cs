@@ -15,22 +15,24 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>The blend of width and height that the game's canvases scale by.</summary>
+    public const float DefaultMatch = 0.5f;
+
     /// <summary>0 scales with the width, 1 with the height, 0.5 blends both.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get; set; } = DefaultMatch;
 
     /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
     public Vector2 ScreenSize => Engine?.Ui.ScreenSize ?? ReferenceResolution;
 
     /// <summary>Pixels per canvas unit.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFor(ScreenSize, MatchWidthOrHeight);
+
+    /// <summary>Pixels per canvas unit on a screen of a size, for a blend of its width and height ratios.</summary>
+    public static float ScaleFor(Vector2 screen, float matchWidthOrHeight = DefaultMatch)
     {
-        get
-        {
-            var s = ScreenSize;
-            float w = MathF.Log2(MathF.Max(s.X, 1) / ReferenceResolution.X);
-            float h = MathF.Log2(MathF.Max(s.Y, 1) / ReferenceResolution.Y);
-            return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
-        }
+        float w = MathF.Log2(MathF.Max(screen.X, 1) / ReferenceResolution.X);
+        float h = MathF.Log2(MathF.Max(screen.Y, 1) / ReferenceResolution.Y);
+        return MathF.Pow(2, w + (h - w) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
     }
 
     /// <summary>The canvas's size in canvas units.</summary>

@@ -1,0 +1,116 @@
+using System.Numerics;
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
+
+namespace TightSpot.Game.Tests;
+
+public class AdLayoutTests
+{
+    // Each step opens one screen of the main menu from the one before; the banners it brings with it are listed.
+    private static readonly (string Click, string Screen, int Banners)[] Walk =
+    [
+        ("", "MenuPanel", 2),
+        ("SettingsButton", "SettingsPanel", 3),
+        ("ControlsTab", "SettingsPanel", 3),
+        ("GraphicsTab", "SettingsPanel", 3),
+        ("CloseSettingsButton", "MenuPanel", 2),
+        ("ExitButton", "ExitPanel", 3),
+        ("ExitNoButton", "MenuPanel", 2),
+        ("GarageButton", "CarSelectionPanel", 2),
+        ("SelectCarButton", "LevelSelectionPanel", 2),
+        ("LevelBackButton", "CarSelectionPanel", 2),
+        ("ShowroomBackButton", "MenuPanel", 2),
+        ("ShopButton", "ShopPanel", 2),
+        ("ShopBackButton", "MenuPanel", 2),
+        ("RateGameButton", "RatePanel", 2),
+    ];
+
+    [Theory]
+    [InlineData(480, 270)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void No_ad_covers_a_control_the_coin_counter_or_another_ad_on_any_menu_screen(int width, int height)
+    {
+        using var game = new MenuGame();
+        game.Host.ScreenSize = new Vector2(width, height);
+        game.Host.Frames(2);
+        var faults = new List<string>();
+        foreach (var (click, screen, banners) in Walk)
+        {
+            if (click.Length > 0) game.Click(click);
+            Assert.Contains(screen, game.ActivePanels().Split(','));
+            var ads = AdRects(game);
+            Assert.Equal(banners, ads.Count(a => a.Name.StartsWith("AdBanner", StringComparison.Ordinal)));
+            if (screen == "MenuPanel") Assert.Contains(ads, a => a.Name == "NativeAdPanel");
+            var screenRect = new UiRect(0, 0, width, height);
+            var controls = Reachables(game, ads);
+            for (int i = 0; i < ads.Count; i++)
+            {
+                var ad = ads[i];
+                if (ad.Rect.Intersect(screenRect) != ad.Rect) faults.Add($"{screen}: {ad.Name} leaves the screen {ad.Rect}");
+                for (int j = i + 1; j < ads.Count; j++)
+                    if (!ad.Rect.Intersect(ads[j].Rect).IsEmpty) faults.Add($"{screen}: {ad.Name} {ad.Rect} overlaps {ads[j].Name} {ads[j].Rect}");
+                foreach (var control in controls)
+                {
+                    // A dialog drawn over the native panel hides the ad, not the control: only an ad on top covers.
+                    var overlap = ad.Rect.Intersect(control.Rect);
+                    if (!overlap.IsEmpty && Within(game.Host.Ui.RaycastObject(overlap.Center), ad.Root))
+                        faults.Add($"{screen}: {ad.Name} {ad.Rect} covers {control.Name} {control.Rect}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // Every ad on screen: the banners of the overlay and the native panel of the menu.
+    private static List<(string Name, UiRect Rect, SceneObject Root)> AdRects(MenuGame game)
+    {
+        var ads = new List<(string Name, UiRect Rect, SceneObject Root)>();
+        foreach (var banner in game.Host.Engine.Ads.Zendra.Banners.Where(b => b.IsOnScreen))
+        {
+            string name = $"AdBanner{banner.Size.Name}{banner.Position}";
+            ads.Add((name, banner.ScreenRect!.Value, game.Find(name)));
+        }
+        if (game.Host.Find("NativeAdPanel") is { ActiveInHierarchy: true } native) ads.Add(("NativeAdPanel", Rect(native), native));
+        return ads;
+    }
+
+    // What the player must reach: the controls that are no part of an ad and that a pointer at their middle
+    // reaches (or would, were an ad not in the way), and the coin counter.
+    private static List<(string Name, UiRect Rect)> Reachables(MenuGame game, List<(string Name, UiRect Rect, SceneObject Root)> ads)
+    {
+        var adParts = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var ad in ads) Names(ad.Root, adParts);
+        var candidates = game.Host.VisibleWidgets()
+            .Where(w => !adParts.Contains(w.Name))
+            .Select(w => (w.Name, w.Rect))
+            .ToList();
+        if (game.Host.Find("CoinsPill") is { ActiveInHierarchy: true } coins) candidates.Add(("CoinsPill", Rect(coins)));
+        return candidates.Where(c =>
+        {
+            var hit = game.Host.Ui.RaycastObject(c.Rect.Center);
+            return Within(hit, game.Find(c.Name)) || ads.Any(a => Within(hit, a.Root));
+        }).ToList();
+    }
+
+    private static bool Within(SceneObject? hit, SceneObject root)
+    {
+        for (; hit is not null; hit = hit.Parent)
+            if (hit == root) return true;
+        return false;
+    }
+
+    private static void Names(SceneObject obj, HashSet<string> into)
+    {
+        into.Add(obj.Name);
+        foreach (var child in obj.Children) Names(child, into);
+    }
+
+    private static UiRect Rect(SceneObject obj) => ((RectTransform)obj.Transform).ScreenRect;
+}
