@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
     ["startup"] = StartupBench.Run,
+    ["transforms"] = TransformBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
