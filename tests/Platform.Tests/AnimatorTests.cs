@@ -48,13 +48,13 @@ public sealed class AnimatorTests
     private static AnimationClip Slide(bool loop = false) =>
         new AnimationClip("Slide") { Loop = loop }.Position("", Curves.Of(new Keyframe<Vector3>(0, Vector3.Zero), new Keyframe<Vector3>(1, Far)));
 
-    private static (HeadlessHost Host, Animator Animator, Listener Listener) Host(AnimatorController controller, Action<SceneObject>? extra = null)
+    private static (HeadlessHost Host, Animator Animator, Listener Listener) Host(AnimatorController controller, Action<SceneObject>? extra = null, bool ui = false)
     {
         Animator animator = null!;
         Listener listener = null!;
         var host = new HeadlessHost(new EngineOptions([new Stage(scene =>
         {
-            var obj = scene.Add(new SceneObject("Ramp", new RectTransform()));
+            var obj = scene.Add(new SceneObject("Ramp", ui ? new RectTransform() : null));
             extra?.Invoke(obj);
             listener = obj.Add(new Listener());
             animator = obj.Add(new Animator { Controller = controller });
@@ -98,7 +98,7 @@ public sealed class AnimatorTests
             obj.Add(new Image());
             arm = obj.AddChild(new SceneObject("Arm"));
             tip = arm.AddChild(new SceneObject("Tip"));
-        });
+        }, ui: true);
         host.Frames(30);
         var rect = (RectTransform)animator.Transform;
         Assert.Equal(-200f, rect.AnchoredPosition.Y, 2);
@@ -114,10 +114,12 @@ public sealed class AnimatorTests
     {
         var clip = Slide()
             .Position("Nowhere", Curves.Of(new Keyframe<Vector3>(0, Vector3.One)))
+            .Position("Badge", Curves.Of(new Keyframe<Vector3>(0, Vector3.One)))
             .Color("", Curves.Of(new Keyframe<Color>(0, Color.Red)));
-        var (host, animator, _) = Host(AnimatorController.Single(clip));
+        var (host, animator, _) = Host(AnimatorController.Single(clip), obj => obj.AddChild(new SceneObject("Badge", new RectTransform())));
         host.Frames(30);
         Assert.Equal(5f, animator.Transform.LocalPosition.X, 3);
+        Assert.Equal(1, host.Engine.Log.Count("Animator on 'Ramp': clip 'Slide' drives Position of 'Badge', which is laid out by its rect transform (animate AnchoredPosition)"));
         Assert.Equal(1, host.Engine.Log.Count("Animator on 'Ramp': clip 'Slide' drives Position of 'Nowhere', which is not there"));
         Assert.Equal(1, host.Engine.Log.Count("Animator on 'Ramp': clip 'Slide' drives Color of 'Ramp', which has no widget to colour"));
     }

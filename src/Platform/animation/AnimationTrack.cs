@@ -40,6 +40,7 @@ public sealed class AnimationTrack
     internal string? Unfit(SceneObject target) => Property switch
     {
         AnimatedProperty.AnchoredPosition or AnimatedProperty.Size when target.Transform is not RectTransform => "has no rect transform",
+        AnimatedProperty.Position when target.Transform is RectTransform => "is laid out by its rect transform (animate AnchoredPosition)",
         AnimatedProperty.Color when target.GetComponent<Graphic>() is null => "has no widget to colour",
         _ => null,
     };

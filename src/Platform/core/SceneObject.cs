@@ -64,13 +64,20 @@ public sealed class SceneObject
         return component;
     }
 
-    /// <summary>Attaches a child (moving it from any previous parent) and returns it.</summary>
-    public SceneObject AddChild(SceneObject child)
+    /// <summary>
+    /// Attaches a child (moving it from any previous parent) and returns it. The child keeps its local pose,
+    /// so it moves with its new parent, or with <paramref name="keepWorldPose"/> stays where it is in the world.
+    /// </summary>
+    public SceneObject AddChild(SceneObject child, bool keepWorldPose = false)
     {
+        for (var up = this; up is not null; up = up.Parent)
+            if (up == child) throw new InvalidOperationException($"'{child.Name}' cannot hang below itself ('{Name}')");
+        if (keepWorldPose) child.Transform.KeepWorldPoseUnder(Transform);
         child.Parent?.children.Remove(child);
         child.Scene?.RemoveRoot(child);
         child.Parent = this;
         children.Add(child);
+        child.Transform.Invalidate();
         if (Scene != child.Scene) child.SetScene(Scene);
         Scene?.Engine?.Lifecycle.RefreshTree(child);
         return child;
@@ -141,6 +148,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Scene?.RemoveRoot(this);
         Parent = null;
+        Transform.Invalidate();
     }
 
     internal void MarkDead()
@@ -159,6 +167,7 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Transform.Invalidate();
     }
 
     /// <inheritdoc/>

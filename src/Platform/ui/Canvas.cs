@@ -41,15 +41,9 @@ public sealed class Canvas : Behaviour
     /// <inheritdoc/>
     protected override void OnCreate() => Drive();
 
-    /// <summary>Makes the object's rect transform follow the screen (called when attached).</summary>
+    /// <summary>Makes the object's rect transform (a root) fill the screen at the canvas's scale; the UI stage calls it every frame.</summary>
     internal void Drive()
     {
-        if (Owner.Transform is RectTransform rt && Owner.Parent is null) rt.DrivingCanvas = this;
-    }
-
-    internal void ApplyScale()
-    {
-        float s = ScaleFactor;
-        if (Owner.Transform is RectTransform { DrivingCanvas: not null } rt) rt.LocalScale = new Vector3(s, s, 1);
+        if (Owner.Transform is RectTransform rt && (Owner.Parent is null || rt.DrivingCanvas == this)) rt.FollowScreen(this, ScreenSize, ScaleFactor);
     }
 }

@@ -6,27 +6,38 @@ namespace TightSpot.Platform.Ui;
 /// <summary>
 /// A UI object's rectangle, laid out in its parent's rectangle by anchors, pivot, anchored position and
 /// size. Units are canvas units (a 1920x1080 reference); y points up, as on screen from the bottom.
-/// The layout is derived on every read, so it is always current.
+/// The layout places the object: <see cref="Transform.LocalPosition"/> reads what it derives, and setting
+/// a 3D position (local or world) throws; move the rectangle with <see cref="AnchoredPosition"/>.
+/// Rotation and scale work as on any transform. Every layout setter marks the world values below it out
+/// of date, so what is read is always current.
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private Vector2 screenSize;
+    private Vector2 canvasSize;
+
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
 
     /// <summary>The point of the own rectangle, as a fraction of its size, that the anchored position places.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
 
     /// <summary>Size added to the distance between the anchors (the size itself when both anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
     /// <summary>The root canvas that drives this rectangle to the screen, if it is a canvas root.</summary>
-    internal Canvas? DrivingCanvas { get; set; }
+    internal Canvas? DrivingCanvas { get; private set; }
 
     /// <summary>Sets both anchors, the pivot, the position and the size in one go.</summary>
     public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
@@ -68,7 +79,7 @@ public sealed class RectTransform : Transform
     {
         var size = SizeIn(parentRect);
         rect = new UiRect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
-        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(OriginIn(parentRect));
+        var local = Compose(LocalScale, LocalRotation, OriginIn(parentRect));
         world = Parent is null ? local : local * parentWorld;
     }
 
@@ -86,25 +97,45 @@ public sealed class RectTransform : Transform
         return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>Makes this rectangle a canvas root that fills the screen at a scale (pixels per canvas unit).</summary>
+    internal void FollowScreen(Canvas canvas, Vector2 screen, float scale)
+    {
+        var size = screen / scale;
+        if (DrivingCanvas != canvas || screenSize != screen || canvasSize != size)
+        {
+            (DrivingCanvas, screenSize, canvasSize) = (canvas, screen, size);
+            Invalidate();
+        }
+        LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    /// <inheritdoc/>
+    private protected override void MoveOrigin(Vector3 value) =>
+        throw new InvalidOperationException(
+            $"'{Owner?.Name}' is placed by its rect transform's layout: set AnchoredPosition (or Place) instead of a 3D position");
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Invalidate();
+    }
+
     private Vector2 SizeIn(UiRect pr)
     {
-        if (DrivingCanvas is { } c) return c.CanvasSize;
+        if (DrivingCanvas is not null) return canvasSize;
         return (AnchorMax - AnchorMin) * new Vector2(pr.Width, pr.Height) + SizeDelta;
     }
 
     private Vector3 OriginIn(UiRect pr)
     {
-        if (DrivingCanvas is { } c)
-        {
-            var screen = c.ScreenSize;
-            return new Vector3(screen.X / 2, screen.Y / 2, 0);
-        }
+        if (DrivingCanvas is not null) return new Vector3(screenSize.X / 2, screenSize.Y / 2, 0);
         var min = new Vector2(pr.X, pr.Y);
         var extent = new Vector2(pr.Width, pr.Height);
         var a0 = min + extent * AnchorMin;
         var a1 = min + extent * AnchorMax;
         var p = a0 + (a1 - a0) * Pivot + AnchoredPosition;
-        return new Vector3(p, LocalPosition.Z);
+        return new Vector3(p, 0);
     }
 
     /// <summary>The four corners in world space (screen pixels, y up): bottom-left, top-left, top-right, bottom-right.</summary>

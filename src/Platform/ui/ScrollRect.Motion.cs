@@ -117,7 +117,7 @@ public sealed partial class ScrollRect
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         target.GetWorldCorners(corners);
-        if (!Matrix4x4.Invert(view.WorldMatrix, out var inv)) return default;
+        if (!view.TryGetWorldToLocal(out var inv)) return default;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var corner in corners)
         {

@@ -70,7 +70,6 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
             if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } c)
             {
                 c.Drive();
-                c.ApplyScale();
                 canvases.Add(c);
             }
     }
