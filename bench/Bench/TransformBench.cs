@@ -3,12 +3,13 @@ using System.Diagnostics;
 using System.Numerics;
 using TightSpot.Platform;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Bench;
 
 /// <summary>
-/// One engine frame with 500 nested transforms that all move every frame: 50 ramps, each carrying a car
+/// One engine frame (headless host, every stage) with 500 nested transforms that all move every frame: 50 ramps, each carrying a car
 /// with four wheels, each wheel with a rim (ramp, car, wheel, rim: four levels). Every object's behaviour
 /// sets its local pose, then one reader takes the world position and rotation of all 500, as a renderer
 /// would. Mean time and managed bytes per frame once warmed up; then the same with everything at rest
@@ -25,8 +26,7 @@ internal static class TransformBench
     public static int Run(string[] args)
     {
         Console.WriteLine($"transforms: {Objects} nested transforms ({Ramps} ramps > car > 4 wheels > rim) moving every frame, world pose of all read each frame; {MeasuredFrames} frames after {WarmUpFrames} warm-up");
-        var engine = new Engine(new EngineOptions([new RampsSceneData()]));
-        engine.Start();
+        var engine = new HeadlessHost(new EngineOptions([new RampsSceneData()])).Engine;
         for (int round = 1; round <= 3; round++)
         {
             Mover.Resting = false;
