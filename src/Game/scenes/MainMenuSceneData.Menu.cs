@@ -31,7 +31,8 @@ public sealed partial class MainMenuSceneData
 
         MenuKit.TextButton(panel, "ExitButton", "Exit", MenuKit.BottomLeft, new Vector2(150, 70), new Vector2(220, 90), Palette.Danger, menu.BtnExit, 40);
         var rate = canvas.Add(new RateScript { gameListingId = links.GameListingId, storeUrl = links.StoreUrl });
-        MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", UiBuild.Center, new Vector2(0, -390), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
+        // Left of Play, across from the native ad: under the row of four it met the links' row on screens wider than 16:9.
+        MenuKit.TextButton(panel, "RateGameButton", "Rate Tight Spot", MenuKit.Left, new Vector2(250, 60), new Vector2(420, 90), Palette.Gold.WithAlpha(0.9f), rate.ShowRatePanel, 38);
 
         float[] bx = [-975, -720, -465, -210];
         MenuKit.TextButton(panel, "PrivacyButton", "Privacy", MenuKit.BottomRight, new Vector2(bx[0], 60), new Vector2(230, 76), Palette.Steel, menu.BtnPrivacyPolicy, 32);
