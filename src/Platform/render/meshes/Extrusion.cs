@@ -121,8 +121,11 @@ public static class Extrusion
         return list;
     }
 
-    // Moves every corner inwards by `by` along its bisector (a mitre), capped so sharp corners stay near.
-    private static List<Vector2> Inset(List<Vector2> outline, float by)
+    /// <summary>
+    /// The outline with every corner moved inwards by <paramref name="by"/> along its bisector (a mitre), capped
+    /// so sharp corners stay near; the outline must run counter-clockwise.
+    /// </summary>
+    public static List<Vector2> Inset(IReadOnlyList<Vector2> outline, float by)
     {
         int n = outline.Count;
         var result = new List<Vector2>(n);
