@@ -6,10 +6,10 @@ namespace TightSpot.Game.Tests;
 
 public class AdLayoutTests
 {
-    // 4:3, 5:4, 16:9, 21:9 and the smallest window the desktop allows.
+    // 4:3, 5:4, 16:10, 16:9, 21:9 and the smallest window the desktop allows.
     public static readonly TheoryData<int, int> WindowSizes = new()
     {
-        { 480, 270 }, { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1280, 1024 }, { 1920, 1080 }, { 2560, 1080 }, { 3440, 1440 },
+        { 480, 270 }, { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1280, 1024 }, { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 3440, 1440 },
     };
 
     // Each step opens one screen of the main menu from the one before; the banners it brings with it are counted.
