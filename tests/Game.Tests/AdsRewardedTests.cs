@@ -40,7 +40,8 @@ public sealed class AdsRewardedTests
         game.Host.Seconds(game.Server.Settings.VideoLength);
         Assert.Equal(1, game.Unlocked(4));
         Assert.True(game.Active("Congrats"));
-        Assert.Equal(1f, game.Time.TimeScale);
+        // Paid on the end card: the game stays frozen until the video is closed.
+        Assert.Equal(0f, game.Time.TimeScale);
         Assert.Equal([1], showroom.OwnedWhenRefreshed);
         Assert.Equal(1, game.Count("HandleRewardedAdRewarded event received for 1 reward"));
         Assert.Equal(2, game.Requests(AdFormat.Rewarded));

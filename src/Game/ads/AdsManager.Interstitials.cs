@@ -20,12 +20,11 @@ public sealed partial class AdsManager
 
     public IEnumerator ShowLoadingAd()
     {
-        var time = Context.Time;
-        time.TimeScale = 1;
+        ResumeGame();
         loadingAd?.SetActive(true);
-        time.TimeScale = 1;
+        ResumeGame();
         yield return Wait.Seconds(2f);
-        time.TimeScale = 1;
+        ResumeGame();
         loadingAd?.SetActive(false);
         if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
         else Log("Interstitial ad is not ready yet");
@@ -82,8 +81,15 @@ public sealed partial class AdsManager
     {
         Log("HandleAdClosed event received");
         RequestInterstitial();
-        Context.Time.TimeScale = 1;
+        ResumeGame();
     }
 
     public void HandleOnAdLeavingApplicationInterstitial() => Log("HandleAdLeavingApplication event received");
+
+    // Only one full-screen ad is up at a time, and the game stays frozen while it is: a refused second ask,
+    // or a reward paid on the end card, must not set the game running under the ad that is showing.
+    private void ResumeGame()
+    {
+        if (Context.Ads.Server.FullScreenAd is null) Context.Time.TimeScale = 1;
+    }
 }

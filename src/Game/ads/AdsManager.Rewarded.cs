@@ -91,7 +91,7 @@ public sealed partial class AdsManager
     public void HandleRewardedAdClosed()
     {
         RequestRewardedVideo();
-        Context.Time.TimeScale = 1;
+        ResumeGame();
         Log("HandleRewardedAdClosed event received");
     }
 
@@ -107,21 +107,20 @@ public sealed partial class AdsManager
 
     public void OnPlexoAdsDidFinish(string placementId, PlexoShowResult result)
     {
-        var time = Context.Time;
         switch (result)
         {
             case PlexoShowResult.Failed:
-                time.TimeScale = 1;
+                ResumeGame();
                 Log("The ad did not finish due to an error.");
                 break;
             case PlexoShowResult.Skipped:
-                time.TimeScale = 1;
+                ResumeGame();
                 Log("The ad was skipped.");
                 break;
             case PlexoShowResult.Finished:
                 Log("The adcompleted.");
                 RewardToBeGiven();
-                time.TimeScale = 1;
+                ResumeGame();
                 break;
         }
     }
@@ -132,7 +131,7 @@ public sealed partial class AdsManager
         PrefKeys.UnlockedVehicle[selectedIndex].Write(Context.Store, 1);
         if (congrats is { IsAlive: true }) congrats.SetActive(true);
         else Log($"Reward: {key} is stored; there is no congratulation panel to show");
-        Context.Time.TimeScale = 1;
+        ResumeGame();
         var showroom = IShowroom.instance;
         if (showroom is null || showroom is Component { Owner.IsAlive: false }) Log($"Reward: {key} is stored; there is no showroom to refresh");
         else showroom.EnableBtn();
