@@ -59,6 +59,7 @@ public sealed class Engine
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
         Input = new PlayerInput(backends.Input);
+        Back = new BackStack();
         Animation = new AnimationSystem();
         Cameras = new CameraSystem();
         Ui = new UiSystem(Input, backends.TextMeasure);
@@ -105,6 +106,9 @@ public sealed class Engine
     /// <summary>The UI stage: layout, pointer and keyboard.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>Who takes Escape and the gamepad's B: the ad on screen, else the open panel, else the scene.</summary>
+    public BackStack Back { get; }
+
     /// <summary>The two ad SDK stand-ins and the local ad server behind them (the overlays stage).</summary>
     public AdNetworks Ads { get; }
 
@@ -128,6 +132,7 @@ public sealed class Engine
     {
         Time.Advance(unscaledDelta);
         Run(FrameStage.Input, Input);
+        Run(FrameStage.Input, Back);
         Scenes.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunFrameSteps();

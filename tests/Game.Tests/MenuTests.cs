@@ -131,6 +131,8 @@ public class MenuTests
     [InlineData("GarageButton", "MenuPanel")]
     [InlineData("GarageButton,SelectCarButton", "CarSelectionPanel")]
     [InlineData("ShopButton", "MenuPanel")]
+    [InlineData("DailyRewardButton", "MenuPanel")]
+    [InlineData("TimeRewardsButton", "MenuPanel")]
     [InlineData("RateGameButton", "MenuPanel")]
     [InlineData("", "ExitPanel")]
     [InlineData("ExitButton", "MenuPanel")]

@@ -122,7 +122,7 @@ public sealed class AdServerTests
         engine.Frame(Frame);
         Assert.Equal("AdInterstitial", engine.Ads.Server.FullScreenAd);
         Assert.Equal("Another ad is on screen", refusal);
-        Assert.True(engine.Ads.Server.PressBack());
+        Assert.True(engine.Back.Press());
         Assert.Equal("AdInterstitial", engine.Ads.Server.FullScreenAd);
     }
 

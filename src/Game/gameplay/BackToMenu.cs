@@ -4,15 +4,10 @@ using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Game.Gameplay;
 
-/// <summary>Leaves the level for the main menu: the button or Escape loads "MainMenu" by name.</summary>
+/// <summary>Leaves the level for the main menu: loads "MainMenu" by name (the button, and the scene's back action).</summary>
 public sealed class BackToMenu : Behaviour
 {
     private SceneLoad? load;
-
-    protected override void OnFrame()
-    {
-        if (Menus.MenuInput.BackPressed(Context.Input)) Menu();
-    }
 
     public void Menu()
     {

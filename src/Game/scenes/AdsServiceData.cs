@@ -4,6 +4,7 @@ using TightSpot.Game.Content;
 using TightSpot.Platform.Ads;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
@@ -41,12 +42,14 @@ public static class AdsServiceData
             adNotAvailable = notAvailable,
             loadingAd = loading,
         });
-        congrats.FindDescendant("CongratsCloseButton")!.GetComponent<Button>()!
+        var congratsClose = congrats.FindDescendant("CongratsCloseButton")!.GetComponent<Button>()!
             .Bind(ads.Btn_Click_Audio)
             .Bind(() => congrats.SetActive(false));
-        notAvailable.FindDescendant("AdNotAvailableOkButton")!.GetComponent<Button>()!
+        congrats.Add(new BackAction(() => congratsClose.Press()));
+        var notAvailableOk = notAvailable.FindDescendant("AdNotAvailableOkButton")!.GetComponent<Button>()!
             .Bind(ads.Btn_Click_Audio)
             .Bind(() => notAvailable.SetActive(false));
+        notAvailable.Add(new BackAction(() => notAvailableOk.Press()));
         return scene.Add(root);
     }
 
@@ -54,6 +57,8 @@ public static class AdsServiceData
     {
         var overlay = UiBuild.Fill(root, "LoadingAd");
         overlay.Add(new Image { Color = Color.Black.WithAlpha(0.72f) });
+        // An ad is about to cover the screen: the screen under it must not change now.
+        overlay.Add(BackAction.Swallow(BackLayer.Overlay));
         var panel = UiBuild.Node(overlay, "LoadingAdPanel", UiBuild.Center, Vector2.Zero, new Vector2(700, 220));
         UiBuild.Picture(panel, SpriteArt.RoundedPanel, Palette.Panel);
         UiBuild.Label(UiBuild.Node(panel, "LoadingAdText", UiBuild.Center, new Vector2(0, 20), new Vector2(660, 90)), "Loading ad...", 60, Color.White).Bold = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TightSpot.Game.App;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
@@ -35,6 +36,7 @@ public sealed partial class MainMenuSceneData
             levelSelectionPanel = panel,
             loading = loading,
         });
+        panel.Add(new BackAction(selection.BtnBack));
         var buttons = new Button[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
@@ -71,6 +73,8 @@ public sealed partial class MainMenuSceneData
         var fill = fillObj.Add(new Image { Sprite = null, Color = Palette.Go, FillMethod = FillMethod.Horizontal, FillAmount = 0 });
         var percent = UiBuild.Label(UiBuild.Node(panel, "LoadingPercent", UiBuild.Center, new Vector2(0, -170), new Vector2(600, 80)), "0%", 52, Color.White);
         panel.Add(new LoadingScreen { fill = fill, m_Text = percent });
+        // The level is on its way: there is nothing to go back to.
+        panel.Add(BackAction.Swallow());
         panel.SetActive(false);
         return panel;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
@@ -11,6 +12,8 @@ public sealed partial class MainMenuSceneData
     private static (SceneObject Panel, Text Coins, RateScript RateScript) BuildMenuPanel(SceneObject canvas, MainMenuUI menu, MenuLinks links)
     {
         var panel = UiBuild.Fill(canvas, "MenuPanel");
+        // The hub is the bottom of the stack: back here asks to leave the game.
+        panel.Add(new BackAction(menu.BtnExit) { Layer = BackLayer.Scene });
         var title = UiBuild.Label(UiBuild.Node(panel, "Title", MenuKit.Top, new Vector2(0, -200), new Vector2(1400, 150)), "TIGHT SPOT", 120, Palette.Gold);
         title.Bold = true;
 
@@ -67,6 +70,8 @@ public sealed partial class MainMenuSceneData
             stars[i] = star;
         }
         rate.rateBtns = stars;
-        MenuKit.TextButton(card, "NotNowButton", "Not now", MenuKit.Bottom, new Vector2(0, 80), new Vector2(300, 90), Palette.Steel, panel.Add(new PanelCloser()).Close, 38);
+        var closer = panel.Add(new PanelCloser());
+        panel.Add(new BackAction(closer.Close));
+        MenuKit.TextButton(card, "NotNowButton", "Not now", MenuKit.Bottom, new Vector2(0, 80), new Vector2(300, 90), Palette.Steel, closer.Close, 38);
     }
 }

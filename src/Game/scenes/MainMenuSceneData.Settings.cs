@@ -2,6 +2,7 @@ using System.Numerics;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
@@ -52,6 +53,7 @@ public sealed partial class MainMenuSceneData
         var close = UiBuild.Node(card, "CloseSettingsButton", MenuKit.TopRight, new Vector2(-70, -70), new Vector2(90, 90));
         close.Add(new Image { Sprite = SpriteArt.Close, Color = Color.White });
         close.Add(new Button()).Bind(settings.CloseSettings);
+        panel.Add(new BackAction(settings.CloseSettings));
         return panel;
     }
 

@@ -3,6 +3,7 @@ using TightSpot.Game.Menus;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
@@ -41,6 +42,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 760));
         menu.carSelectionPanel = carSelection;
         var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection });
+        carSelection.Add(new BackAction(showroom.BackBtn));
         BuildShowroomPlaceholder(carSelection.FindChild("CarSelectionPanelCard")!, menu, showroom);
         yield return 0.35f;
 
@@ -60,7 +62,6 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         menu.timeRewardsPanel = BuildPlainPanel(canvas, "TimeRewardsPanel", "Time rewards", "Play a while and a free gift will wait for you here. The timer arrives in a coming update.",
             panel => panel.Add(new TimeRewards_Manager { menuPanel = hub, timeRewardsPanel = panel }).Back);
         BuildRatePanel(canvas, menuPanel.RateScript);
-        canvas.Add(new MenuBackKey { menu = menu, rate = menuPanel.RateScript, loading = loading });
         yield return 1f;
     }
 
@@ -71,6 +72,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         MenuKit.Paragraph(card, "Question", "Your coins, cars and levels are saved.", new Vector2(0, 30), new Vector2(760, 120));
         MenuKit.TextButton(card, "ExitYesButton", "Quit", MenuKit.Bottom, new Vector2(-190, 100), new Vector2(300, 110), Palette.Danger, menu.BtnExit_Yes);
         MenuKit.TextButton(card, "ExitNoButton", "Keep playing", MenuKit.Bottom, new Vector2(190, 100), new Vector2(340, 110), Palette.Accent, menu.BtnExit_No);
+        panel.Add(new BackAction(menu.BtnExit_No));
         return panel;
     }
 
@@ -79,6 +81,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var (panel, card) = MenuKit.Dialog(canvas, name, title, new Vector2(1100, 620));
         MenuKit.Paragraph(card, "Coming", sentence, new Vector2(0, 20), new Vector2(900, 220), 44);
         var back = attachBack(panel);
+        panel.Add(new BackAction(back));
         MenuKit.TextButton(card, name.Replace("Panel", "BackButton", StringComparison.Ordinal), "Back", MenuKit.Bottom, new Vector2(0, 100), new Vector2(320, 110), Palette.Accent, back);
         return panel;
     }

@@ -1,4 +1,5 @@
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Ads;
@@ -60,7 +61,10 @@ internal sealed class AdOverlay(AdServer server)
         if (Current is not null) return false;
         EnsureBuilt();
         Current = screen;
-        fullScreenLayer!.AddChild(screen.Build(this));
+        var built = screen.Build(this);
+        // While it is up the ad takes the back key the way a phone's back button would, and nothing under it does.
+        built.Add(new BackAction(screen.Back) { Layer = BackLayer.Overlay });
+        fullScreenLayer!.AddChild(built);
         return true;
     }
 

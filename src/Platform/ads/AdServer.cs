@@ -54,9 +54,6 @@ public sealed class AdServer : IFrameSystem
     /// <summary>Notices waiting for delivery.</summary>
     public int PendingNotices => notices.Count;
 
-    /// <summary>What a back key does on the top full-screen ad: close it, or ask to skip; false when none took it.</summary>
-    public bool PressBack() => Overlay.Current?.Back() ?? false;
-
     internal Engine Engine => engine;
     internal AdOverlay Overlay { get; }
     internal double Now => engine.Time.UnscaledTimeAsDouble;

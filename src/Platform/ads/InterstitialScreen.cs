@@ -61,10 +61,9 @@ internal sealed class InterstitialScreen(AdServer server, HouseAd ad, bool test,
 
     public override void Step(float unscaledDelta) => Tick(unscaledDelta);
 
-    public override bool Back()
+    public override void Back()
     {
         if (close is { ActiveSelf: true }) Close();
-        return true;
     }
 
     private void Tick(float dt)

@@ -18,6 +18,6 @@ internal abstract class OverlayScreen(string name)
 
     public abstract void Step(float unscaledDelta);
 
-    /// <summary>The back key: close, or ask to skip; true when the ad took it.</summary>
-    public abstract bool Back();
+    /// <summary>The back key: close or skip when the ad allows it, otherwise nothing.</summary>
+    public abstract void Back();
 }

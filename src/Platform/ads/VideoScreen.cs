@@ -61,7 +61,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
 
     public override void Step(float unscaledDelta) => Tick(unscaledDelta);
 
-    public override bool Back()
+    public override void Back()
     {
         switch (phase)
         {
@@ -69,7 +69,6 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
             case Phase.Confirming: KeepWatching(); break;
             case Phase.EndCard: Close(); break;
         }
-        return true;
     }
 
     private void BuildHud(SceneObject hud)

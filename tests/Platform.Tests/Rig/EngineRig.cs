@@ -19,6 +19,9 @@ internal sealed class EngineRig
 
     public Engine Engine { get; private set; } = null!;
 
+    /// <summary>What the engine is built on; tests press keys through its input.</summary>
+    public HeadlessBackends Backends { get; } = new();
+
     public SceneObject this[string name] => objects[name];
 
     public Recorder Recorder(string name) => objects[name].GetComponent<Recorder>()!;
@@ -26,7 +29,7 @@ internal sealed class EngineRig
     /// <summary>Starts an engine whose first scene "A" is built by <paramref name="buildA"/>.</summary>
     public EngineRig Start(Action<Scene> buildA, Action<Scene>? buildB = null, int stepsB = 1)
     {
-        Engine = new Engine(new EngineOptions([new StepSceneData("A", buildA), new StepSceneData("B", buildB ?? (_ => { }), stepsB)]), new HeadlessBackends().ToEngine());
+        Engine = new Engine(new EngineOptions([new StepSceneData("A", buildA), new StepSceneData("B", buildB ?? (_ => { }), stepsB)]), Backends.ToEngine());
         Engine.Start();
         return this;
     }
