@@ -64,6 +64,21 @@ public class SettingsTests
         Assert.Equal(0.25f, game.Get<AudioSource>("MenuMusic").Volume);
     }
 
+    [Fact]
+    public void The_stored_volumes_govern_the_menu_from_the_start_before_the_panel_is_opened()
+    {
+        using var game = new MenuGame(s => { s.SetInt("First", 1); s.SetFloat("bgMusic", 0f); s.SetFloat("Sound", 0.4f); });
+        Assert.DoesNotContain(game.Host.Log, line => line.StartsWith("QL", StringComparison.Ordinal));
+        Assert.Equal(0f, game.Get<AudioSource>("MenuMusic").Volume);
+        Assert.Equal(0.4f, game.Get<AudioSource>("AdsManager").Volume);
+        // The music started at the stored volume, not at full volume before it was turned down.
+        Assert.All(game.Host.Audio.Played.Where(p => p.Source == "MenuMusic"), p => Assert.Equal(0f, p.Volume));
+        game.Click("SettingsButton");
+        Assert.Equal(0f, game.Get<Slider>("MusicSlider").Value);
+        Assert.Equal(0.4f, game.Get<Slider>("SoundSlider").Value);
+        Assert.Single(game.Host.Log, "QL2");
+    }
+
     [Theory]
     [InlineData("TiltButton", 2, ControlMode.Tilt, "SaveButton")]
     [InlineData("SteeringButton", 1, ControlMode.SteeringWheel, "CloseSettingsButton")]

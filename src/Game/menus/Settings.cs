@@ -63,7 +63,16 @@ public sealed class Settings : Behaviour
 
     protected override void OnFrame()
     {
-        SetVolumes(Sound.Value, bgMusic.Value);
+        SetVolumes(sounds, Sound.Value, bgMusic.Value);
+    }
+
+    // Called as the menu loads, long before the panel may first run: the stored volumes govern the
+    // menu's sources from the start. Before any volume was stored the sources keep the scene's volumes.
+    public void ApplyStoredVolumesAtLoad()
+    {
+        var store = Context.Store;
+        if (PrefKeys.First.Read(store) == 0) return;
+        SetVolumes(Context.Scenes.FindAll<AudioSource>(), PrefKeys.Sound.Read(store), PrefKeys.bgMusic.Read(store));
     }
 
     public void Touch() => PickControl(0);
@@ -157,13 +166,13 @@ public sealed class Settings : Behaviour
     }
 
     private void ApplyStoredVolumes() =>
-        SetVolumes(PrefKeys.Sound.Read(Context.Store), PrefKeys.bgMusic.Read(Context.Store));
+        SetVolumes(sounds, PrefKeys.Sound.Read(Context.Store), PrefKeys.bgMusic.Read(Context.Store));
 
-    // The music source may be among the collected ones; it ends on the music volume because it is set last.
-    private void SetVolumes(float effects, float music)
+    // The music source may be among the given ones; it ends on the music volume because it is set last.
+    private void SetVolumes(IReadOnlyList<AudioSource> effectsSources, float effects, float music)
     {
-        foreach (var source in sounds)
-            if (source.Owner.IsAlive) source.Volume = effects;
+        for (int i = 0; i < effectsSources.Count; i++)
+            if (effectsSources[i].Owner.IsAlive) effectsSources[i].Volume = effects;
         if (bgSource.Owner.IsAlive) bgSource.Volume = music;
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
         orbitCam.Add(new OrbitCamera { Enabled = false });
         var music = scene.Add(new SceneObject("MenuMusic"));
+        // Ahead of the source on its object, so the stored volumes are in force before the music starts.
+        var volumes = music.Add(new MenuVolumes());
         var bgSource = music.Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, PlayOnAwake = true });
 
         var canvas = UiBuild.Canvas(scene, "MainMenuCanvas");
@@ -52,6 +54,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
 
         menu.exitPanel = BuildExitPanel(canvas, menu);
         menu.settingsPanel = BuildSettings(canvas, menu, bgSource);
+        volumes.settings = menu.settingsPanel.GetComponent<Settings>()!;
         yield return 0.8f;
 
         var hub = menu.menuPanel;
