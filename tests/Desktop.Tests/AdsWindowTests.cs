@@ -35,7 +35,12 @@ public class AdsWindowTests(ITestOutputHelper output)
         game.WaitForWidget("AdCallToActionButton");
         var shown = Stopwatch.StartNew();
         Assert.False(game.Lists("AdCloseButton"), "the close control should not be there as soon as the interstitial is");
-        var ad = screens.Keep(game.Screenshot(), "interstitial");
+        // Escape while the close control counts down does nothing: neither the ad nor the showroom under it goes back.
+        game.Keys("Escape");
+        var ad = screens.Keep(game.Screenshot(), "interstitial-after-escape");
+        Assert.True(shown.Elapsed < TimeSpan.FromSeconds(3), $"Escape came {shown.Elapsed.TotalSeconds:F1} s in, after the close control may have appeared");
+        Assert.True(game.Lists("AdCallToActionButton"), "Escape should not close the interstitial before its close control shows");
+        Assert.DoesNotContain("HandleAdClosed event received", game.Lines);
         // The ad dims everything around its card, the banners included.
         foreach (var (x, y) in new[] { (60, 360), (1220, 600), (left.CenterX - 100, left.CenterY), (right.CenterX + 100, right.CenterY) })
             Assert.True(ad.Brightness(x, y) < 35, $"outside its card the interstitial should cover the screen, ({x}, {y}) is {ad.At(x, y)}");
@@ -58,6 +63,10 @@ public class AdsWindowTests(ITestOutputHelper output)
         Assert.True(loading.Brightness(select.X + select.W / 8, select.CenterY) < showroom.Brightness(select.X + select.W / 8, select.CenterY) * 0.6,
             "the loading notice should have dimmed the showroom behind it");
         Assert.False(game.Lists("PlayButton"), "the menu hub stays hidden behind the showroom");
+
+        // With the ad gone, Escape is the showroom's again.
+        game.Keys("Escape");
+        game.WaitForWidget("PlayButton");
     }
 
     // Inside the banner's rectangle nearly every pixel differs from the backdrop just below it; just beside it the backdrop goes on.
