@@ -3,21 +3,27 @@ using System.Diagnostics;
 namespace TightSpot.Bench;
 
 /// <summary>
-/// Start-up of the real window: launches the Release build of the game with a fresh data folder and
-/// times, from process start, the log lines "Scene 'Splash' is active" (window open, splash built and
-/// live) and "Tight Spot started" (the line just before the frame loop draws its first frame).
+/// Start-up of the real window against the window library alone: launches the Release build of the
+/// game (a fresh data folder each time, so each is a first run) and the bare window program
+/// (bench/BareWindow) alternately, and times from process start to the line each writes once its
+/// first frame is drawn ("Tight Spot started" and "First frame drawn"). Reports the medians and their ratio.
 /// </summary>
 internal static class StartupBench
 {
-    private const int Runs = 7;
+    private const int Rounds = 11;
+    private const string GameMarker = "Tight Spot started";
+    private const string BareMarker = "First frame drawn";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
     public static int Run(string[] args)
     {
-        string game = args.Length > 0 ? args[0] : Path.Combine(RepoRoot(), "src/Desktop/bin/Release/net10.0/TightSpot.dll");
-        if (!File.Exists(game))
+        string root = RepoRoot();
+        string game = args.Length > 0 ? args[0] : Path.Combine(root, "src/Desktop/bin/Release/net10.0/TightSpot.dll");
+        string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
+        foreach (var (file, project) in new[] { (game, "src/Desktop"), (bare, "bench/BareWindow") })
         {
-            Console.Error.WriteLine($"startup: {game} not found; build it first: dotnet build -c Release src/Desktop");
+            if (File.Exists(file)) continue;
+            Console.Error.WriteLine($"startup: {file} not found; build it first: dotnet build -c Release {project}");
             return 1;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -26,67 +32,88 @@ internal static class StartupBench
             return 1;
         }
 
-        Console.WriteLine($"startup: {game}, {Runs} runs, each with a fresh --data-dir (first run of the game)");
+        Console.WriteLine($"startup: {game} against {bare}, {Rounds} rounds of one launch each, alternating");
         var splash = new List<double>();
-        var started = new List<double>();
-        for (int run = 0; run < Runs; run++)
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        for (int round = 0; round < Rounds; round++)
         {
-            var (s, t) = Once(game);
-            Console.WriteLine($"  run {run + 1}: splash active {s:F0} ms, started {t:F0} ms");
-            // The first run pays for a cold disk cache; it is shown but not counted.
-            if (run == 0) continue;
+            // Alternate who goes first, so neither always finds the other's files freshly in the cache.
+            bool bareFirst = round % 2 == 0;
+            double b = 0, g = 0, s = 0;
+            if (bareFirst) b = LaunchBare(bare);
+            (s, g) = LaunchGame(game);
+            if (!bareFirst) b = LaunchBare(bare);
+            Console.WriteLine($"  round {round + 1,2}: bare window {b,4:F0} ms, game {g,4:F0} ms (splash active at {s:F0} ms)");
+            // The first round pays for a cold disk cache and JIT-free runtime start; shown but not counted.
+            if (round == 0) continue;
+            bareTimes.Add(b);
+            gameTimes.Add(g);
             splash.Add(s);
-            started.Add(t);
         }
-        splash.Sort();
-        started.Sort();
-        Console.WriteLine($"  median of warm runs: splash active {splash[splash.Count / 2]:F0} ms, started {started[started.Count / 2]:F0} ms (range {started[0]:F0}-{started[^1]:F0} ms)");
+        double bareMedian = Median(bareTimes), gameMedian = Median(gameTimes);
+        Console.WriteLine($"  median bare window: {bareMedian:F0} ms (range {bareTimes.Min():F0}-{bareTimes.Max():F0})");
+        Console.WriteLine($"  median game:        {gameMedian:F0} ms (range {gameTimes.Min():F0}-{gameTimes.Max():F0}); splash active {Median(splash):F0} ms");
+        Console.WriteLine($"  ratio game / bare window: {gameMedian / bareMedian:F2} (target at most 1.20)");
         return 0;
     }
 
-    private static (double Splash, double Started) Once(string game)
+    private static double LaunchBare(string bare) => Launch(bare, [], BareMarker).Marker;
+
+    private static (double Splash, double Started) LaunchGame(string game)
     {
         var dataDir = Directory.CreateTempSubdirectory("tightspot-startup-").FullName;
         try
         {
-            var info = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            info.ArgumentList.Add(game);
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(dataDir);
-            var clock = Stopwatch.StartNew();
-            using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            double splash = double.NaN, started = double.NaN;
-            try
-            {
-                while (clock.Elapsed < Limit && process.StandardOutput.ReadLine() is { } line)
-                {
-                    if (double.IsNaN(splash) && line == "Scene 'Splash' is active") splash = clock.Elapsed.TotalMilliseconds;
-                    if (line.StartsWith("Tight Spot started", StringComparison.Ordinal))
-                    {
-                        started = clock.Elapsed.TotalMilliseconds;
-                        break;
-                    }
-                }
-            }
-            finally
-            {
-                if (!process.HasExited) process.Kill();
-                process.WaitForExit();
-            }
-            if (double.IsNaN(started)) throw new InvalidOperationException("the game never logged \"Tight Spot started\"");
-            return (splash, started);
+            return Launch(game, ["--data-dir", dataDir], GameMarker);
         }
         finally
         {
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    private static (double Splash, double Marker) Launch(string dll, string[] args, string marker)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{dll} did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double splash = double.NaN, at = double.NaN;
+        try
+        {
+            while (clock.Elapsed < Limit && process.StandardOutput.ReadLine() is { } line)
+            {
+                if (double.IsNaN(splash) && line == "Scene 'Splash' is active") splash = clock.Elapsed.TotalMilliseconds;
+                if (line.StartsWith(marker, StringComparison.Ordinal))
+                {
+                    at = clock.Elapsed.TotalMilliseconds;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+        }
+        if (double.IsNaN(at)) throw new InvalidOperationException($"{dll} never wrote \"{marker}\"");
+        return (splash, at);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        int n = sorted.Count;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
     private static string RepoRoot()

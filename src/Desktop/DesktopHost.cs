@@ -62,7 +62,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         int appliedFrameRate = int.MinValue;
 
         engine.Start();
-        log.Write($"Tight Spot started; saved state in {Path.Combine(options.DataDir, StoreFileName)}");
+        bool drawnOnce = false;
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
             if (engine.Time.TargetFrameRate != appliedFrameRate)
@@ -72,6 +72,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             engine.Frame(Raylib.GetFrameTime());
+            if (!drawnOnce) log.Write($"Tight Spot started; saved state in {Path.Combine(options.DataDir, StoreFileName)}");
+            drawnOnce = true;
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             dump?.Update(engine.Ui, Raylib.GetScreenHeight());
         }
