@@ -128,6 +128,12 @@ public class PrefStoreTests
         "{\"ints\": {\"Coins\": 1e20}}",
         "{\"texts\": {\"Plate_Number\": 5}}",
         "\u0000\u0001\u0002 binary",
+        // Valid JSON, but not the store's layout: reading it as empty would write the first-run defaults over it.
+        "{}",
+        "{\"coins\": 100}",
+        "{\"Ints\": {\"Coins\": 100}}",
+        "\"ints\"",
+        "12",
     };
 
     [Theory]

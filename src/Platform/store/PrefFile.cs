@@ -27,30 +27,38 @@ public sealed class PrefFile(string path)
 
     internal Dictionary<string, PrefValue> Load(GameLog log)
     {
-        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        if (!File.Exists(Path)) return values;
+        if (!File.Exists(Path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        Dictionary<string, PrefValue> values;
         try
         {
-            var doc = JsonSerializer.Deserialize<PrefDocument>(File.ReadAllBytes(Path), Json)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in doc.Ints ?? []) values[k] = PrefValue.Of(v);
-            foreach (var (k, v) in doc.Floats ?? []) values[k] = PrefValue.Of(v);
-            foreach (var (k, v) in doc.Texts ?? []) values[k] = PrefValue.Of(v ?? "");
-            return values;
+            values = PrefFileReader.Read(File.ReadAllBytes(Path), problems);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (JsonException e)
         {
-            string aside = KeepAside();
-            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); kept it as {aside} and started from zero values");
-            values.Clear();
-            return values;
+            string? aside = KeepAside(move: true);
+            leaveFileAlone = aside is null;
+            log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); " + (aside is null
+                ? "it could not be moved aside either, so it is left as it is and this run starts from zero values in memory"
+                : $"kept it as {aside} and started from zero values"));
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             leaveFileAlone = true;
             log.Write($"PrefStore: saved state in {Path} could not be read ({e.Message}); starting from zero values and leaving the file as it is");
-            return values;
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         }
+        if (problems.Count == 0) return values;
+
+        // The keys that read are kept; the file as it was goes aside before anything is written over it.
+        string? copy = KeepAside(move: false);
+        leaveFileAlone = copy is null;
+        foreach (var problem in problems)
+            log.Write($"PrefStore: {problem} in {Path} could not be read and was left out; the other {values.Count} keys are kept, " + (copy is null
+                ? "and the file is left as it is, since it could not be copied aside"
+                : $"the file as it was is kept as {copy}"));
+        return values;
     }
 
     internal void Save(Dictionary<string, PrefValue> values, GameLog log)
@@ -91,7 +99,8 @@ public sealed class PrefFile(string path)
         }
     }
 
-    private string KeepAside()
+    // Null when the file could not be moved or copied aside.
+    private string? KeepAside(bool move)
     {
         for (int n = 1; ; n++)
         {
@@ -99,12 +108,13 @@ public sealed class PrefFile(string path)
             if (File.Exists(aside)) continue;
             try
             {
-                File.Move(Path, aside);
+                if (move) File.Move(Path, aside);
+                else File.Copy(Path, aside);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return "(could not be moved)";
+                return null;
             }
         }
     }
