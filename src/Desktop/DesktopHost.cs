@@ -13,22 +13,23 @@ namespace TightSpot.Desktop;
 internal sealed class DesktopHost(DesktopOptions options)
 {
     public const string StoreFileName = "prefs.json";
-    public const string LogFileName = "tight-spot.log";
 
     // Half a 60 Hz frame: a scene loads in a frame or two and the splash or loading bar keeps moving.
     private const double LoadMillisecondsPerFrame = 8;
 
     public int Run()
     {
-        Directory.CreateDirectory(options.DataDir);
         var log = new GameLog();
         log.AddSink(Console.WriteLine);
-        using var logFile = OpenLogFile(log);
+        using var logFile = options.DataDir is { } folder ? LogFile.Open(folder, log) : null;
+        if (StartupCheck.Problem() is { } problem) return NoWindow(logFile, problem);
+        string? storePath = options.DataDir is { } dir ? Path.Combine(dir, StoreFileName) : null;
         var device = new DesktopDevice(options.Offline);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, TightSpotGame.Title);
+        if (!Raylib.IsWindowReady()) return NoWindow(logFile, StartupCheck.NotOpened());
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -42,8 +43,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var fonts = new FontSet(log);
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
-        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir, "screenshots"), log));
-        var engine = new Engine(TightSpotGame.Options(new PrefFile(Path.Combine(options.DataDir, StoreFileName)), log) with
+        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log));
+        var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log) with
         {
             Seed = Environment.TickCount,
             Ads = AdServerSettings.Default with { FillRate = options.AdFill },
@@ -72,7 +73,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             engine.Frame(Raylib.GetFrameTime());
-            if (!drawnOnce) log.Write($"Tight Spot started; saved state in {Path.Combine(options.DataDir, StoreFileName)}");
+            if (!drawnOnce) log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
             drawnOnce = true;
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             dump?.Update(engine.Ui, Raylib.GetScreenHeight());
@@ -102,18 +103,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.ToggleBorderlessWindowed();
     }
 
-    private StreamWriter? OpenLogFile(GameLog log)
+    private static int NoWindow(LogFile? logFile, string line)
     {
-        try
-        {
-            var writer = new StreamWriter(Path.Combine(options.DataDir, LogFileName), append: false) { AutoFlush = true };
-            log.AddSink(writer.WriteLine);
-            return writer;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Log file could not be opened in {options.DataDir} ({e.Message}); logging to the console only");
-            return null;
-        }
+        Console.Error.WriteLine(line);
+        logFile?.Write(line);
+        return StartupCheck.NoWindowExitCode;
     }
 }

@@ -1,10 +1,12 @@
+using System.Globalization;
+
 namespace TightSpot.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>Folder for the saved state and the log.</summary>
-    public required string DataDir { get; init; }
+    /// <summary>Folder for the saved state and the log, or null to keep the saved state in memory only.</summary>
+    public required string? DataDir { get; init; }
 
     /// <summary>Window size in pixels.</summary>
     public int Width { get; init; } = 1280;
@@ -23,6 +25,7 @@ public sealed record DesktopOptions
 
     /// <summary>Graphics quality level to start at (0 Smooth, 1 Balanced, 2 HD), or null for the default.</summary>
     public int? Quality { get; init; }
+
     /// <summary>Share of ad requests the local ad server fills, 0 to 1.</summary>
     public float AdFill { get; init; } = 1f;
 
@@ -48,4 +51,12 @@ public sealed record DesktopOptions
             return (w, h);
         return null;
     }
+
+    /// <summary>Parses a quality level "0", "1" or "2"; null for anything else.</summary>
+    public static int? ParseQuality(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level is >= 0 and <= 2 ? level : null;
+
+    /// <summary>Parses an ad fill share from 0 to 1 ("0.5", ".5", "1"); null for anything else.</summary>
+    public static float? ParseAdFill(string text) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out float fill) && fill is >= 0f and <= 1f ? fill : null;
 }

@@ -6,9 +6,9 @@ var window = new Option<string?>("--window") { Description = "Window size as WID
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
 var uiDump = new Option<string?>("--ui-dump") { Description = "Write the visible buttons and their screen rectangles as JSON to FILE whenever the screen changes" };
 var offline = new Option<bool>("--offline") { Description = "Run as if there were no internet connection" };
-var quality = new Option<int?>("--quality") { Description = "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)" };
-
-var adFill = new Option<float?>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail" };
+// Texts, parsed here, so that a bad value gets a message in the game's words rather than a type name.
+var quality = new Option<string?>("--quality") { Description = "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)" };
+var adFill = new Option<string?>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail" };
 
 var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality, adFill };
 root.SetAction(parse =>
@@ -16,30 +16,44 @@ root.SetAction(parse =>
     int width = 1280, height = 720;
     if (parse.GetValue(window) is { } text)
     {
-        if (DesktopOptions.ParseWindow(text) is not { } size)
-        {
-            Console.Error.WriteLine($"--window: expected WIDTHxHEIGHT such as 1280x720, got '{text}'");
-            return 2;
-        }
+        if (DesktopOptions.ParseWindow(text) is not { } size) return Usage($"--window: expected WIDTHxHEIGHT such as 1280x720, got '{text}'");
         (width, height) = size;
     }
-    float fill = parse.GetValue(adFill) ?? 1f;
-    if (!float.IsFinite(fill) || fill < 0f || fill > 1f)
+    float fill = 1f;
+    if (parse.GetValue(adFill) is { } fillText)
     {
-        Console.Error.WriteLine($"--ad-fill: expected a number from 0 to 1, got '{fill}'");
-        return 2;
+        if (DesktopOptions.ParseAdFill(fillText) is not { } parsed) return Usage($"--ad-fill: expected a number from 0 to 1 such as 0.5, got '{fillText}'");
+        fill = parsed;
     }
+    int? level = null;
+    if (parse.GetValue(quality) is { } qualityText)
+    {
+        level = DesktopOptions.ParseQuality(qualityText);
+        if (level is null) return Usage($"--quality: expected 0 (Smooth), 1 (Balanced) or 2 (HD), got '{qualityText}'");
+    }
+    string? dump = parse.GetValue(uiDump);
+    if (dump is not null && string.IsNullOrWhiteSpace(dump)) return Usage("--ui-dump: expected a file name, got an empty text");
+
+    var folder = DataFolder.Resolve(parse.GetValue(dataDir), out string? error, out string? warning);
+    if (error is not null) return Usage(error);
+    if (warning is not null) Console.Error.WriteLine(warning);
     var options = new DesktopOptions
     {
-        DataDir = Path.GetFullPath(parse.GetValue(dataDir) ?? DesktopOptions.DefaultDataDir()),
+        DataDir = folder,
         Width = width,
         Height = height,
         Fullscreen = parse.GetValue(fullscreen),
-        UiDumpFile = parse.GetValue(uiDump),
+        UiDumpFile = dump,
         Offline = parse.GetValue(offline),
-        Quality = parse.GetValue(quality),
+        Quality = level,
         AdFill = fill,
     };
     return new DesktopHost(options).Run();
 });
 return root.Parse(args).Invoke();
+
+static int Usage(string message)
+{
+    Console.Error.WriteLine(message);
+    return 2;
+}

@@ -1,0 +1,24 @@
+namespace TightSpot.Desktop;
+
+/// <summary>Whether the game's window can open, and if not, one line that says what is missing and what to install.</summary>
+internal static class StartupCheck
+{
+    /// <summary>The exit code when the game cannot open its window.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>Null when the window can be tried; else the line for the player.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "Tight Spot cannot start: there is no display to open its window on (DISPLAY is not set). "
+                + "Start it from a desktop session, or under a virtual display with xvfb-run -a (Debian: apt install xvfb xauth)";
+        return X11Display.Problem(display) is { } missing ? $"Tight Spot cannot start: {missing}" : null;
+    }
+
+    /// <summary>The line for a window that did not open although the display looked fine.</summary>
+    public static string NotOpened() =>
+        "Tight Spot cannot start: its window could not be opened with OpenGL 3.3. "
+        + "It needs OpenGL 3.3 drivers (Debian: apt install libgl1-mesa-dri libglx-mesa0)";
+}
