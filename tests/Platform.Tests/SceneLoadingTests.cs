@@ -1,6 +1,7 @@
-using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
 
 
 namespace TightSpot.Platform.Tests;
@@ -139,20 +140,47 @@ public class SceneLoadingTests
         Assert.Contains($"Scene '{expected}' is active", rig.Engine.Log.Lines);
     }
 
-    [Fact]
-    public void A_scene_whose_build_fails_is_logged_and_the_game_goes_on()
+    // A build that throws never goes live half-built: the game goes to the main menu (build index 1),
+    // also when the scene that failed is the first one, loaded at start.
+    [Theory]
+    [InlineData("async")]
+    [InlineData("at start")]
+    public void A_scene_whose_build_fails_is_dropped_for_the_main_menu(string when)
     {
         var broken = new FailingSceneData();
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), broken]), new HeadlessBackends().ToEngine());
-        engine.Start();
-        var load = engine.Scenes.LoadAsync("Broken");
-        for (int i = 0; i < 10; i++) engine.Frame(EngineRig.FrameTime);
+        var menu = new StepSceneData("Menu", s => s.Add(new SceneObject("inMenu")));
+        var first = new StepSceneData("A", s => s.Add(new SceneObject("inA")));
+        var host = new HeadlessHost(new EngineOptions(when == "async" ? [first, menu, broken] : [broken, menu]));
+        if (when == "async")
+        {
+            host.Engine.Scenes.LoadAsync("Broken");
+            Assert.True(host.RunUntil(() => host.SceneName == "Menu", 60));
+        }
+        host.Frames(10);
 
-        Assert.Contains(engine.Log.Lines, l => l.StartsWith("Exception in building scene 'Broken'", StringComparison.Ordinal));
-        Assert.True(load.IsDone);
-        Assert.Equal("Broken", engine.Scenes.Active!.Name);
-        Assert.NotNull(engine.Scenes.Active.Roots.Single(r => r.Name == "BuiltBeforeTheFault"));
-        Assert.Equal(10, engine.Time.FrameCount);
+        Assert.Equal("Menu", host.SceneName);
+        Assert.Single(host.Log, l => l.StartsWith("Exception in building scene 'Broken'", StringComparison.Ordinal));
+        Assert.Contains("Scene 'Broken' could not be built; going to 'Menu' instead", host.Log);
+        Assert.DoesNotContain("Scene 'Broken' is active", host.Log);
+        Assert.Null(host.Find("BuiltBeforeTheFault"));
+        Assert.NotNull(host.Find("inMenu"));
+    }
+
+    // When the main menu itself cannot be built there is nowhere to go back to: a plain error screen says so and quits.
+    [Fact]
+    public void A_main_menu_whose_build_fails_shows_the_error_screen_with_quit()
+    {
+        var host = new HeadlessHost(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), new FailingSceneData()]));
+        host.Engine.Scenes.LoadAsync(1);
+        Assert.True(host.RunUntil(() => host.SceneName == "ErrorScreen", 60));
+        host.Frames(2);
+
+        Assert.Contains("Scene 'Broken' could not be built; showing the error screen", host.Log);
+        Assert.Contains("level data out of range", host.Find("Detail")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.False(host.QuitRequested);
+        host.Click("QuitButton");
+        host.Frames(1);
+        Assert.True(host.QuitRequested);
     }
 
     private sealed class FailingSceneData : SceneData

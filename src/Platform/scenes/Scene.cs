@@ -17,7 +17,7 @@ public sealed class Scene
     /// <summary>The scene's name in the build list.</summary>
     public string Name { get; }
 
-    /// <summary>Position in the build list, or -1 for the scene that holds kept objects.</summary>
+    /// <summary>Position in the build list, or -1 for a scene outside it (kept objects, the error screen).</summary>
     public int BuildIndex { get; }
 
     /// <summary>The engine that runs the scene.</summary>

@@ -13,6 +13,9 @@ public sealed class SceneLoad
     internal IEnumerator<float> Steps { get; }
     internal bool Built { get; set; }
 
+    // Set when a build step threw: the half-built scene never goes live.
+    internal Exception? Fault { get; set; }
+
     /// <summary>Load progress 0 to 1; it stops at 0.9 while activation is held back.</summary>
     public float Progress { get; internal set; }
 

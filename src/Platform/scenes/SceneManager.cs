@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>When set, a loading scene runs build steps until the budget is spent (at least one a frame) instead of <see cref="StepsPerFrame"/>.</summary>
     public ILoadBudget? Budget { get; set; }
 
+    /// <summary>Where the game goes when a scene's build throws: build index 1, the main menu, unless set otherwise.</summary>
+    public int RecoveryBuildIndex { get; set; } = 1;
+
     /// <summary>The load in progress, if any.</summary>
     public SceneLoad? Pending => loads.Count > 0 ? loads.Peek() : null;
 
@@ -54,7 +57,8 @@ public sealed class SceneManager
         var load = LoadAsync(buildIndex);
         while (!load.Built) Advance(load);
         loads.Dequeue();
-        Activate(load);
+        if (load.Fault is { } fault) Recover(load, fault, now: true);
+        else Activate(load);
     }
 
     /// <summary>The build index of a scene name.</summary>
@@ -108,6 +112,12 @@ public sealed class SceneManager
             for (int i = 0; i < StepsPerFrame && !load.Built; i++) Advance(load);
         }
         if (!load.Built) return;
+        if (load.Fault is { } fault)
+        {
+            loads.Dequeue();
+            Recover(load, fault, now: false);
+            return;
+        }
         if (!load.AllowActivation)
         {
             load.Progress = 0.9f;
@@ -126,8 +136,8 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            // A broken build must not stop every frame: the scene goes live with what it has.
             engine.Log.Exception($"building scene '{load.Scene.Name}'", e);
+            load.Fault = e;
             more = false;
         }
         if (more)
@@ -138,6 +148,26 @@ public sealed class SceneManager
         load.Built = true;
         load.Progress = 0.9f;
         load.Steps.Dispose();
+    }
+
+    // A half-built scene would go live with pieces missing and no word to the player: drop it and go
+    // to the recovery scene, or, when that is the one that failed, to a plain error screen with Quit.
+    private void Recover(SceneLoad failed, Exception fault, bool now)
+    {
+        failed.Scene.DestroyAll();
+        int index = failed.Scene.BuildIndex;
+        if (index != RecoveryBuildIndex && RecoveryBuildIndex >= 0 && RecoveryBuildIndex < buildList.Count)
+        {
+            engine.Log.Write($"Scene '{failed.Scene.Name}' could not be built; going to '{buildList[RecoveryBuildIndex].Name}' instead");
+            if (now) LoadNow(RecoveryBuildIndex);
+            else LoadAsync(RecoveryBuildIndex);
+            return;
+        }
+        engine.Log.Write($"Scene '{failed.Scene.Name}' could not be built; showing the error screen");
+        var screen = new ErrorScreenData(failed.Scene.Name, fault, engine);
+        var scene = new Scene(screen.Name, -1, engine);
+        foreach (var _ in screen.Build(scene)) { }
+        Activate(new SceneLoad(scene, Enumerable.Empty<float>().GetEnumerator()));
     }
 
     private void Activate(SceneLoad load)

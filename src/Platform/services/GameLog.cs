@@ -6,6 +6,7 @@ public sealed class GameLog
     private const int Kept = 20_000;
     private readonly List<string> lines = [];
     private readonly List<Action<string>> sinks = [];
+    private readonly Dictionary<(string Where, Type Kind, string? Thrower), long> faults = [];
 
     /// <summary>The lines of this run, oldest first (the most recent 20,000).</summary>
     public IReadOnlyList<string> Lines => lines;
@@ -25,8 +26,20 @@ public sealed class GameLog
         }
     }
 
-    /// <summary>Writes an exception that a behaviour let escape, with where it happened.</summary>
-    public void Exception(string where, Exception e) => Write($"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    /// <summary>
+    /// Writes an exception that a behaviour let escape, with where it happened: the stack trace the first
+    /// time a site throws it, then only a count, at the 2nd, 10th, 100th... time, so that a fault that
+    /// repeats every frame does not flood the log.
+    /// </summary>
+    public void Exception(string where, Exception e)
+    {
+        var site = (where, e.GetType(), e.TargetSite?.ToString());
+        faults.TryGetValue(site, out long seen);
+        faults[site] = ++seen;
+        string line = $"Exception in {where}: {e.GetType().Name}: {e.Message}";
+        if (seen == 1) Write(line + "\n" + e.StackTrace);
+        else if (IsPowerOfTenOrTwo(seen)) Write($"{line} ({seen} times)");
+    }
 
     /// <summary>True if a line equal to <paramref name="line"/> was written.</summary>
     public bool Contains(string line) => lines.Contains(line);
@@ -38,5 +51,12 @@ public sealed class GameLog
         foreach (var l in lines)
             if (l == line) n++;
         return n;
+    }
+
+    private static bool IsPowerOfTenOrTwo(long n)
+    {
+        if (n == 2) return true;
+        while (n % 10 == 0) n /= 10;
+        return n == 1;
     }
 }

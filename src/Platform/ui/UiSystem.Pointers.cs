@@ -77,7 +77,7 @@ public sealed partial class UiSystem
         }
         catch (Exception e)
         {
-            engine?.Log.Exception($"UI pointer at {position}", e);
+            engine?.Log.Exception("UI pointer", e);
         }
     }
 
