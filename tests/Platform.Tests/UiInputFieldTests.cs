@@ -10,6 +10,7 @@ public class UiInputFieldTests
     {
         public List<string> Changes { get; } = [];
         public List<string> Ends { get; } = [];
+        public int PanelBacks { get; set; }
     }
 
     private static (UiFixture Ui, InputField Field, Plate Plate) Garage(int limit = 0)
@@ -18,6 +19,7 @@ public class UiInputFieldTests
         var ui = new UiFixture((f, scene) =>
         {
             var canvas = UiBuild.Canvas(scene, "C");
+            canvas.Add(new BackAction(() => plate.PanelBacks++));
             UiBuild.InputField(canvas, "PlateInput", UiBuild.Center, Vector2.Zero, new Vector2(600, 100), "Type a plate")
                 .BindValueChanged(plate.Changes.Add).BindEndEdit(plate.Ends.Add).CharacterLimit = limit;
             f.Button(canvas, "Save", new Vector2(0, -300));
@@ -138,6 +140,11 @@ public class UiInputFieldTests
         Assert.Equal(how == "enter", field.IsFocused);
         ui.Host.Type("X");
         Assert.Equal(how == "enter" ? "PLATEX" : "PLATE", field.Value);
+        // Escape in the field ends the editing only; the panel around it goes back on the next one.
+        Assert.Equal(0, plate.PanelBacks);
+        ui.Host.Press(Key.Escape);
+        Assert.Equal(how == "enter" ? 0 : 1, plate.PanelBacks);
+        Assert.False(field.IsFocused);
     }
 
     [Fact]

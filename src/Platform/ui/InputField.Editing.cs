@@ -25,7 +25,6 @@ public sealed partial class InputField
         if (input.GetKeyDown(Key.End)) caret = value.Length;
         if (caret != caretBefore || !ReferenceEquals(before, value)) blinkStart = now;
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) Submit();
-        else if (input.GetKeyDown(Key.Escape)) ui.Focus(null);
     }
 
     private void Insert(string typed)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using TightSpot.Platform.Input;
 
 namespace TightSpot.Platform.Ui;
 
@@ -18,6 +19,7 @@ public sealed partial class InputField : Selectable
     private string value = "";
     private int caret;
     private float blinkStart;
+    private BackAction? endEditOnBack;
     private float now;
 
     /// <summary>The text in the field; setting it moves the caret to the end if it was past it.</summary>
@@ -46,7 +48,7 @@ public sealed partial class InputField : Selectable
     /// <summary>The operations called with the text after every edit by the player.</summary>
     public IReadOnlyList<Action<string>> OnValueChanged => onValueChanged;
 
-    /// <summary>The operations called with the text when editing ends (Enter, Escape, or the focus leaves).</summary>
+    /// <summary>The operations called with the text when editing ends (Enter, the back key, or the focus leaves).</summary>
     public IReadOnlyList<Action<string>> OnEndEdit => onEndEdit;
 
     /// <summary>Binds an operation to the player's edits.</summary>
@@ -98,9 +100,16 @@ public sealed partial class InputField : Selectable
     {
         caret = value.Length;
         blinkStart = now;
+        // While it is edited the field is the top of its panel: back ends the editing, the way a phone's back hides the keyboard.
+        endEditOnBack ??= Owner.Add(new BackAction(() => Engine?.Ui.Focus(null)) { Enabled = false });
+        endEditOnBack.Enabled = true;
     }
 
-    internal override void FocusLost() => EndEdit();
+    internal override void FocusLost()
+    {
+        if (endEditOnBack is not null) endEditOnBack.Enabled = false;
+        EndEdit();
+    }
 
     internal override void Submit() => EndEdit();
 
