@@ -25,11 +25,12 @@ internal static class LoadBench
             // The pictures and sounds the game makes in code the first time each is asked for, made beforehand.
             long art = Stopwatch.GetTimestamp();
             int made = 0;
-            foreach (var type in new[] { typeof(SpriteArt), typeof(SoundArt), typeof(Game.Scenes.MenuArt), typeof(Game.Scenes.ControlIcons) })
-                foreach (var property in type.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            object[] shared = [engine.Content.Get<Game.Content.GameArt>(), engine.Content.Get<Game.Content.GameSounds>(), engine.Content.Get<Game.Scenes.MenuArt>(), engine.Content.Get<Game.Scenes.ControlIcons>()];
+            foreach (var content in shared)
+                foreach (var property in content.GetType().GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
                     if (property.PropertyType == typeof(Sprite) || property.PropertyType == typeof(AudioClip))
                     {
-                        _ = property.GetValue(null);
+                        _ = property.GetValue(content);
                         made++;
                     }
             Console.WriteLine($"  {made} shared pictures and sounds made beforehand: {Stopwatch.GetElapsedTime(art).TotalMilliseconds:F1} ms");

@@ -2,6 +2,7 @@ using TightSpot.Platform.Ads;
 using TightSpot.Platform.Animation;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
@@ -114,6 +115,9 @@ public sealed class Engine
 
     /// <summary>The audio stage: voices, the master volume and a record of what played.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The pictures and sounds made in code for this engine's scenes.</summary>
+    public ContentCache Content { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineRunner Routines { get; }

@@ -1,6 +1,7 @@
 using TightSpot.Platform.Hosting;
 using System.Diagnostics;
 using Raylib_cs;
+using TightSpot.Game.Content;
 using TightSpot.Platform;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Core;
@@ -71,16 +72,17 @@ public sealed class RaylibAudioTests
         try
         {
             AudioSource music = null!, effects = null!;
+            var sounds = new GameSounds();
             var engine = new Engine(new EngineOptions([new Stage(scene =>
             {
-                music = scene.Add(new SceneObject("Music")).Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, Volume = 0.8f });
+                music = scene.Add(new SceneObject("Music")).Add(new AudioSource { Clip = sounds.MenuMusic, Loop = true, Volume = 0.8f });
                 effects = scene.Add(new SceneObject("Effects")).Add(new AudioSource());
             })]) { Log = log }, new HeadlessBackends { Audio = backend }.ToEngine());
             var audio = engine.Audio;
             engine.Start();
             music.Play();
-            for (int i = 0; i < RaylibAudio.CopiesPerClip + 8; i++) effects.PlayOneShot(SoundArt.ButtonClick);
-            effects.PlayOneShot(SoundArt.Congratulation);
+            for (int i = 0; i < RaylibAudio.CopiesPerClip + 8; i++) effects.PlayOneShot(sounds.ButtonClick);
+            effects.PlayOneShot(sounds.Congratulation);
             engine.Frame(1 / 60f);
 
             if (!ready)

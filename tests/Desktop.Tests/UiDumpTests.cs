@@ -20,9 +20,9 @@ public class UiDumpTests
         {
             var canvas = UiBuild.Canvas(scene, "C");
             // Top-left corner 100 right and 50 down from the screen's top-left, 300x100.
-            UiBuild.Button(canvas, "Play", new Vector2(0, 1), new Vector2(250, -100), new Vector2(300, 100), "Play", Color.White);
-            UiBuild.Button(canvas, "Locked", new Vector2(0, 1), new Vector2(250, -300), new Vector2(300, 100), "Locked", Color.White).Interactable = false;
-            UiBuild.Button(canvas, "Covered", new Vector2(0, 1), new Vector2(250, -500), new Vector2(300, 100), "Covered", Color.White);
+            UiBuild.Button(canvas, "Play", new Vector2(0, 1), new Vector2(250, -100), new Vector2(300, 100), Color.White);
+            UiBuild.Button(canvas, "Locked", new Vector2(0, 1), new Vector2(250, -300), new Vector2(300, 100), Color.White).Interactable = false;
+            UiBuild.Button(canvas, "Covered", new Vector2(0, 1), new Vector2(250, -500), new Vector2(300, 100), Color.White);
             UiBuild.Node(canvas, "Sheet", new Vector2(0, 1), new Vector2(250, -500), new Vector2(400, 200)).Add(new Image { Color = Color.Black });
             yield return 1f;
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using TightSpot.Game.Content;
+using TightSpot.Game.Scenes;
 using TightSpot.Platform;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Scenes;
@@ -24,21 +26,22 @@ public class UiRendererTests
         public override IEnumerable<float> Build(Scene scene)
         {
             var canvas = UiBuild.Canvas(scene, "C");
+            var shared = SceneContent.Of<GameArt>(scene);
             UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), null, PColor.FromHex("#141A2A"));
             // Top row (canvas units, 1920x1080 layout): radial fills.
             UiBuild.Node(canvas, "Quarter", new Vector2(0, 1), new Vector2(150, -150), new Vector2(200, 200)).Add(new PImage { Color = PColor.White, FillMethod = FillMethod.Radial360, FillAmount = 0.25f });
-            UiBuild.Node(canvas, "ThreeQuarters", new Vector2(0, 1), new Vector2(450, -150), new Vector2(200, 200)).Add(new PImage { Sprite = SpriteArt.RoundedPanel, Color = PColor.White, FillMethod = FillMethod.Radial360, FillAmount = 0.75f });
+            UiBuild.Node(canvas, "ThreeQuarters", new Vector2(0, 1), new Vector2(450, -150), new Vector2(200, 200)).Add(new PImage { Sprite = shared.RoundedPanel, Color = PColor.White, FillMethod = FillMethod.Radial360, FillAmount = 0.75f });
             UiBuild.Node(canvas, "Half", new Vector2(0, 1), new Vector2(750, -150), new Vector2(300, 100)).Add(new PImage { Color = Red, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f });
             // A long red label that must stay inside its 300-wide box.
             UiBuild.Label(UiBuild.Node(canvas, "Long", new Vector2(0, 1), new Vector2(1200, -150), new Vector2(300, 80)), new string('W', 200), 60, Red, TextAlign.Left);
             // A list whose red content is far wider than its window.
             var scroll = UiBuild.ScrollView(canvas, "List", new Vector2(0, 1), new Vector2(350, -420), new Vector2(500, 160), new Vector2(3000, 160), true, false);
             UiBuild.Picture(UiBuild.Fill(scroll.Content!.Owner, "Strip"), null, Red);
-            UiBuild.Slider(canvas, "Music", new Vector2(0, 1), new Vector2(1200, -420), new Vector2(600, 60), 0.5f, PColor.FromHex("#2F9BFF"));
-            UiBuild.InputField(canvas, "Plate", new Vector2(0, 1), new Vector2(1200, -620), new Vector2(600, 110), "Type a plate");
-            UiBuild.Button(canvas, "Play", new Vector2(0, 1), new Vector2(350, -650), new Vector2(420, 130), "Play", PColor.FromHex("#2F9BFF"));
+            WidgetKit.Slider(canvas, "Music", new Vector2(0, 1), new Vector2(1200, -420), new Vector2(600, 60), 0.5f, PColor.FromHex("#2F9BFF"));
+            WidgetKit.InputField(canvas, "Plate", new Vector2(0, 1), new Vector2(1200, -620), new Vector2(600, 110), "Type a plate");
+            WidgetKit.Button(canvas, "Play", new Vector2(0, 1), new Vector2(350, -650), new Vector2(420, 130), "Play", PColor.FromHex("#2F9BFF"));
             // The pictures every screen shares.
-            Sprite[] art = [SpriteArt.StarEmpty, SpriteArt.StarGold, SpriteArt.Padlock, SpriteArt.Coin, SpriteArt.ArrowLeft, SpriteArt.ArrowRight, SpriteArt.Close, SpriteArt.Check, SpriteArt.Circle, SpriteArt.Button];
+            Sprite[] art = [shared.StarEmpty, shared.StarGold, shared.Padlock, shared.Coin, shared.ArrowLeft, shared.ArrowRight, shared.Close, shared.Check, shared.Circle, shared.Button];
             for (int i = 0; i < art.Length; i++)
                 UiBuild.Node(canvas, art[i].Name, new Vector2(0, 0), new Vector2(110 + i * 170, 130), new Vector2(140, 140)).Add(new PImage { Sprite = art[i], Color = PColor.White });
             yield return 1f;

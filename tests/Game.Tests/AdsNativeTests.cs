@@ -50,7 +50,7 @@ public sealed class AdsNativeTests
         Assert.True(game.Active("NativeAdPanel"));
         Assert.Equal((second.Headline, second.CallToAction, second.Advertiser),
             (panel.adHeadline!.Value, panel.adCallToAction!.Value, panel.adAdvertiser!.Value));
-        Assert.Same(second.Icon, panel.adIcon!.Texture);
+        Assert.Equal(second.Id + "Icon", panel.adIcon!.Texture!.Name);
         Assert.NotNull(panel.adChoices!.Texture);
         var registered = panel.adNative!.Views;
         Assert.Equal(5, registered.Count);

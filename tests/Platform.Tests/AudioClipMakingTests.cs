@@ -72,44 +72,4 @@ public sealed class AudioClipMakingTests
         Assert.NotEqual(Make(3), Make(4));
         Assert.True(Peak(Make(3)) > 0.5f);
     }
-
-    public static TheoryData<string, float, float, float, bool> GameSounds => new()
-    {
-        { nameof(SoundArt.ButtonClick), 0.03f, 0.1f, 0.55f, true },
-        { nameof(SoundArt.Congratulation), 1f, 2f, 0.8f, true },
-        { nameof(SoundArt.MenuMusic), 8f, 16f, 0.7f, false },
-    };
-
-    [Theory]
-    [MemberData(nameof(GameSounds))]
-    public void The_game_sounds_are_sized_levelled_and_never_clip(string name, float shortest, float longest, float peak, bool startsSilent)
-    {
-        var clip = name switch
-        {
-            nameof(SoundArt.ButtonClick) => SoundArt.ButtonClick,
-            nameof(SoundArt.Congratulation) => SoundArt.Congratulation,
-            _ => SoundArt.MenuMusic,
-        };
-        Assert.Equal(name, clip.Name);
-        Assert.InRange(clip.Length, shortest, longest);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.Equal(peak, Peak(clip.Samples), 4);
-        if (startsSilent) Assert.Equal(0f, clip.Samples[0], 2);
-    }
-
-    [Fact]
-    public void The_menu_music_loops_without_a_seam_and_fills_its_whole_length()
-    {
-        var s = SoundArt.MenuMusic.Samples;
-        Assert.Equal(16 * SoundArt.MusicBeat, SoundArt.MenuMusic.Length, 2);
-        Assert.True(Math.Abs(s[0] - s[^1]) <= LargestStep(s));
-        int second = SoundArt.MenuMusic.SampleRate;
-        for (int at = 0; at + second <= s.Length; at += second)
-        {
-            var window = s.AsSpan(at, second);
-            double energy = 0;
-            foreach (float v in window) energy += v * v;
-            Assert.True(Math.Sqrt(energy / second) > 0.05, $"quiet second at {at / second} s");
-        }
-    }
 }

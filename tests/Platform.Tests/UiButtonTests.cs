@@ -71,7 +71,7 @@ public class UiButtonTests
         var ran = new List<string>();
         var ui = new UiFixture((f, scene) =>
         {
-            var b = UiBuild.Button(UiBuild.Canvas(scene, "C"), "Play", UiBuild.Center, Vector2.Zero, new Vector2(300, 100), "Play", Color.White);
+            var b = UiBuild.Button(UiBuild.Canvas(scene, "C"), "Play", UiBuild.Center, Vector2.Zero, new Vector2(300, 100), Color.White);
             b.Bind(() => throw new InvalidOperationException("boom")).Bind(() => ran.Add("second"));
         });
         ui.Host.Click("Play");

@@ -42,7 +42,7 @@ internal sealed class UiFixture
     /// <summary>A button that records its clicks by name.</summary>
     public Button Button(SceneObject parent, string name, Vector2 position, Vector2? size = null, Vector2? anchor = null)
     {
-        var b = UiBuild.Button(parent, name, anchor ?? UiBuild.Center, position, size ?? new Vector2(300, 100), name, Color.White);
+        var b = UiBuild.Button(parent, name, anchor ?? UiBuild.Center, position, size ?? new Vector2(300, 100), Color.White);
         b.Bind(() => Clicks.Add(name));
         return b;
     }

@@ -112,7 +112,7 @@ public class UiFocusTests
         {
             var canvas = scene.Roots[0];
             var rate = UiBuild.Node(canvas, "RatePanel", UiBuild.Center, new Vector2(0, 100), new Vector2(700, 500));
-            UiBuild.Picture(rate, SpriteArt.RoundedPanel, Color.White);
+            UiBuild.Picture(rate, null, Color.White);
             f.Button(rate, "Star", Vector2.Zero, new Vector2(120, 120));
         });
         // The panel covers Play and Shop; Exit and Settings stay reachable.

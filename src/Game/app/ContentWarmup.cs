@@ -1,9 +1,9 @@
 using System.Collections;
+using TightSpot.Game.Content;
 using TightSpot.Game.Scenes;
-using TightSpot.Platform.Audio;
+using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
-using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.App;
 
@@ -13,31 +13,31 @@ namespace TightSpot.Game.App;
 /// </summary>
 public sealed class ContentWarmup : Behaviour
 {
-    private static readonly Func<object>[] Content =
+    private static readonly Func<ContentCache, object>[] Content =
     [
-        () => SoundArt.MenuMusic,
-        () => MenuArt.Backdrop,
-        () => MenuArt.SelectedCard,
-        () => MenuArt.PlainCard,
-        () => ControlIcons.Buttons,
-        () => ControlIcons.Wheel,
-        () => ControlIcons.Tilt,
-        () => SpriteArt.Coin,
-        () => SpriteArt.Padlock,
-        () => SpriteArt.StarEmpty,
-        () => SpriteArt.StarGold,
-        () => SpriteArt.Close,
-        () => SpriteArt.Check,
+        static c => c.Get<GameSounds>().MenuMusic,
+        static c => c.Get<MenuArt>().Backdrop,
+        static c => c.Get<MenuArt>().SelectedCard,
+        static c => c.Get<MenuArt>().PlainCard,
+        static c => c.Get<ControlIcons>().Buttons,
+        static c => c.Get<ControlIcons>().Wheel,
+        static c => c.Get<ControlIcons>().Tilt,
+        static c => c.Get<GameArt>().Coin,
+        static c => c.Get<GameArt>().Padlock,
+        static c => c.Get<GameArt>().StarEmpty,
+        static c => c.Get<GameArt>().StarGold,
+        static c => c.Get<GameArt>().Close,
+        static c => c.Get<GameArt>().Check,
     ];
 
     protected override void OnFirstRun() => StartRoutine(Warm());
 
-    private static IEnumerator Warm()
+    private IEnumerator Warm()
     {
         foreach (var make in Content)
         {
             yield return Wait.Frame;
-            _ = make();
+            _ = make(Context.Content);
         }
     }
 }

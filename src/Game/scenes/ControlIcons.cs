@@ -1,32 +1,27 @@
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
-
 namespace TightSpot.Game.Scenes;
 
-/// <summary>White icons of the three control types, drawn in code as shapes (tint them).</summary>
-public static class ControlIcons
+/// <summary>White icons of the three control types, painted once per process as shapes and made for each engine on first use (tint them).</summary>
+public sealed class ControlIcons
 {
-    private static Sprite? buttons;
-    private static Sprite? wheel;
-    private static Sprite? tilt;
+    // Two round touch buttons with arrows.
+    private static readonly TextureRecipe ButtonsPicture = new(() => Draw("ButtonsIcon", (x, y) =>
+        Math.Max(Disc(x, y, 0.28f, 0.55f, 0.2f) - Arrow(x, y, 0.28f, 0.55f, -1), Disc(x, y, 0.72f, 0.55f, 0.2f) - Arrow(x, y, 0.72f, 0.55f, 1))));
 
-    /// <summary>Two round touch buttons with arrows.</summary>
-    public static Sprite Buttons => buttons ??= Draw("ButtonsIcon", (x, y) =>
-        Math.Max(Disc(x, y, 0.28f, 0.55f, 0.2f) - Arrow(x, y, 0.28f, 0.55f, -1), Disc(x, y, 0.72f, 0.55f, 0.2f) - Arrow(x, y, 0.72f, 0.55f, 1)));
-
-    /// <summary>A steering wheel: a rim, a hub and three spokes.</summary>
-    public static Sprite Wheel => wheel ??= Draw("WheelIcon", (x, y) =>
+    // A steering wheel: a rim, a hub and three spokes.
+    private static readonly TextureRecipe WheelPicture = new(() => Draw("WheelIcon", (x, y) =>
     {
         float r = MathF.Sqrt((x - 0.5f) * (x - 0.5f) + (y - 0.5f) * (y - 0.5f));
         float rim = Band(r, 0.34f, 0.44f);
         float hub = Band(r, 0f, 0.1f);
         float spokes = r < 0.36f && (Math.Abs(y - 0.5f) < 0.045f || (y > 0.5f && Math.Abs(x - 0.5f) < 0.045f)) ? 1 : 0;
         return Math.Max(rim, Math.Max(hub, spokes));
-    });
+    }));
 
-    /// <summary>A phone held at a slant with motion marks.</summary>
-    public static Sprite Tilt => tilt ??= Draw("TiltIcon", (x, y) =>
+    // A phone held at a slant with motion marks.
+    private static readonly TextureRecipe TiltPicture = new(() => Draw("TiltIcon", (x, y) =>
     {
         const float a = 0.35f;
         float dx = x - 0.5f, dy = y - 0.5f;
@@ -35,9 +30,22 @@ public static class ControlIcons
         float screen = Math.Abs(u) < 0.12f && Math.Abs(v) < 0.24f ? 1 : 0;
         float marks = Band(MathF.Sqrt(dx * dx + dy * dy), 0.42f, 0.46f) * (Math.Abs(dy) < 0.12f ? 1 : 0);
         return Math.Max(body - screen, marks);
-    });
+    }));
 
-    private static Sprite Draw(string name, Func<float, float, float> coverage)
+    private Sprite? buttons;
+    private Sprite? wheel;
+    private Sprite? tilt;
+
+    /// <summary>Two round touch buttons with arrows.</summary>
+    public Sprite Buttons => buttons ??= new("ButtonsIcon", ButtonsPicture.Make());
+
+    /// <summary>A steering wheel: a rim, a hub and three spokes.</summary>
+    public Sprite Wheel => wheel ??= new("WheelIcon", WheelPicture.Make());
+
+    /// <summary>A phone held at a slant with motion marks.</summary>
+    public Sprite Tilt => tilt ??= new("TiltIcon", TiltPicture.Make());
+
+    private static Texture Draw(string name, Func<float, float, float> coverage)
     {
         const int size = 128, samples = 3;
         var tex = new Texture(name, size, size);
@@ -51,7 +59,7 @@ public static class ControlIcons
                 tex.SetPixel(px, py, new Color(1, 1, 1, sum / (samples * samples)));
             }
         tex.MarkChanged();
-        return new Sprite(name, tex);
+        return tex;
     }
 
     private static float Disc(float x, float y, float cx, float cy, float r) => (x - cx) * (x - cx) + (y - cy) * (y - cy) < r * r ? 1 : 0;

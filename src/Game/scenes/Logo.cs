@@ -1,23 +1,24 @@
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
-
 namespace TightSpot.Game.Scenes;
 
-/// <summary>The logo, drawn in code: a parking bay seen from above, a car tucked between its lines.</summary>
-public static class Logo
+/// <summary>The logo, painted once per process and made for each engine on first use: a parking bay seen from above, a car tucked between its lines.</summary>
+public sealed class Logo
 {
-    private static Sprite? sprite;
+    private static readonly TextureRecipe Picture = new(() => Draw(256));
 
-    public static Sprite Sprite => sprite ??= Draw(256);
+    private Sprite? sprite;
 
-    private static Sprite Draw(int size)
+    public Sprite Sprite => sprite ??= new("Logo", Picture.Make());
+
+    private static Texture Draw(int size)
     {
         var asphalt = Palette.Asphalt;
         var car = Palette.Accent;
         var glass = Color.FromHex("#9FD6FF");
         float r = size * 0.12f;
-        var tex = SpritePainter.Paint("Logo", size, (fx, fy) =>
+        return SpritePainter.Paint("Logo", size, (fx, fy) =>
         {
             float inside = RoundedBox(fx, fy, 0, 0, size, size, r);
             if (inside <= 0) return Color.Clear;
@@ -33,7 +34,6 @@ public static class Logo
             }
             return c.WithAlpha(inside);
         });
-        return new Sprite("Logo", tex);
     }
 
     // Coverage of a pixel by a rounded box (1 inside, 0 outside, soft at the edge).

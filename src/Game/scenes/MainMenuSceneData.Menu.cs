@@ -4,6 +4,7 @@ using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
+using TightSpot.Game.Content;
 
 namespace TightSpot.Game.Scenes;
 
@@ -11,6 +12,7 @@ public sealed partial class MainMenuSceneData
 {
     private static (SceneObject Panel, Text Coins, RateScript RateScript) BuildMenuPanel(SceneObject canvas, MainMenuUI menu, MenuLinks links)
     {
+        var art = SceneContent.Of<GameArt>(canvas);
         var panel = UiBuild.Fill(canvas, "MenuPanel");
         // The hub is the bottom of the stack: back here asks to leave the game.
         panel.Add(new BackAction(menu.BtnExit) { Layer = BackLayer.Scene });
@@ -18,8 +20,8 @@ public sealed partial class MainMenuSceneData
         title.Bold = true;
 
         var coins = UiBuild.Node(panel, "CoinsPill", MenuKit.Top, new Vector2(0, -70), new Vector2(330, 84));
-        coins.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
-        UiBuild.Node(coins, "CoinIcon", MenuKit.Left, new Vector2(48, 0), new Vector2(60, 60)).Add(new Image { Sprite = SpriteArt.Coin, Color = Color.White, RaycastTarget = false });
+        coins.Add(new Image { Sprite = art.RoundedPanel, Color = Palette.Panel });
+        UiBuild.Node(coins, "CoinIcon", MenuKit.Left, new Vector2(48, 0), new Vector2(60, 60)).Add(new Image { Sprite = art.Coin, Color = Color.White, RaycastTarget = false });
         var coinsText = UiBuild.Label(UiBuild.Node(coins, "CoinsText", UiBuild.Center, new Vector2(30, 0), new Vector2(230, 70)), "0", 48, Color.White);
         coinsText.Bold = true;
 
@@ -57,15 +59,16 @@ public sealed partial class MainMenuSceneData
 
     private static void BuildRatePanel(SceneObject canvas, RateScript rate)
     {
+        var art = SceneContent.Of<GameArt>(canvas);
         var (panel, card) = MenuKit.Dialog(canvas, "RatePanel", "Enjoying Tight Spot?", new Vector2(1000, 560));
         rate.ratePanel = panel;
-        rate.goldSprite = SpriteArt.StarGold;
+        rate.goldSprite = art.StarGold;
         var stars = new SceneObject[5];
         for (int i = 0; i < stars.Length; i++)
         {
             int rating = i;
             var star = UiBuild.Node(card, "Star" + (i + 1), UiBuild.Center, new Vector2((i - 2) * 150, 0), new Vector2(130, 130));
-            star.Add(new Image { Sprite = SpriteArt.StarEmpty, Color = Color.White });
+            star.Add(new Image { Sprite = art.StarEmpty, Color = Color.White });
             star.Add(new Button()).Bind(i < 3 ? () => rate.BadRating(rating) : () => rate.GoodRating(rating));
             stars[i] = star;
         }

@@ -7,6 +7,7 @@ using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
+using TightSpot.Game.Content;
 
 namespace TightSpot.Game.Scenes;
 
@@ -22,11 +23,11 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var music = scene.Add(new SceneObject("MenuMusic"));
         // Ahead of the source on its object, so the stored volumes are in force before the music starts.
         var volumes = music.Add(new MenuVolumes());
-        var bgSource = music.Add(new AudioSource { Clip = SoundArt.MenuMusic, Loop = true, PlayOnAwake = true });
+        var bgSource = music.Add(new AudioSource { Clip = SceneContent.Of<GameSounds>(scene).MenuMusic, Loop = true, PlayOnAwake = true });
 
         var canvas = UiBuild.Canvas(scene, "MainMenuCanvas");
         var backdrop = UiBuild.Fill(canvas, "Backdrop");
-        backdrop.Add(new Image { Sprite = MenuArt.Backdrop, Color = Color.White });
+        backdrop.Add(new Image { Sprite = SceneContent.Of<MenuArt>(scene).Backdrop, Color = Color.White });
         var menu = canvas.Add(new MainMenuUI
         {
             orbitCam = orbitCam,

@@ -1,26 +1,30 @@
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
-
 namespace TightSpot.Game.Scenes;
 
-/// <summary>Pictures of the menus drawn in code: the backdrop and the graphics cards' two looks.</summary>
-public static class MenuArt
+/// <summary>Pictures of the menus, painted once per process and made for each engine on first use: the backdrop and the graphics cards' two looks.</summary>
+public sealed class MenuArt
 {
-    private static Sprite? backdrop;
-    private static Sprite? selectedCard;
-    private static Sprite? plainCard;
+    private const float CardRadius = 20;
+    private static readonly TextureRecipe BackdropPicture = new(() => DrawBackdrop(320, 180));
+    private static readonly TextureRecipe SelectedCardPicture = new(() => DrawCard("SelectedCard", Palette.Gold, Palette.Accent));
+    private static readonly TextureRecipe PlainCardPicture = new(() => DrawCard("PlainCard", Palette.Steel, Palette.Steel));
+
+    private Sprite? backdrop;
+    private Sprite? selectedCard;
+    private Sprite? plainCard;
 
     /// <summary>A night car park: a deep gradient with faint bay lines.</summary>
-    public static Sprite Backdrop => backdrop ??= DrawBackdrop(320, 180);
+    public Sprite Backdrop => backdrop ??= new("MenuBackdrop", BackdropPicture.Make());
 
     /// <summary>A card with a gold rim: the chosen graphics level.</summary>
-    public static Sprite SelectedCard => selectedCard ??= DrawCard("SelectedCard", Palette.Gold, Palette.Accent);
+    public Sprite SelectedCard => selectedCard ??= new("SelectedCard", SelectedCardPicture.Make(), CardRadius);
 
     /// <summary>A plain card: the other graphics levels.</summary>
-    public static Sprite PlainCard => plainCard ??= DrawCard("PlainCard", Palette.Steel, Palette.Steel);
+    public Sprite PlainCard => plainCard ??= new("PlainCard", PlainCardPicture.Make(), CardRadius);
 
-    private static Sprite DrawBackdrop(int w, int h)
+    private static Texture DrawBackdrop(int w, int h)
     {
         var tex = new Texture("MenuBackdrop", w, h);
         var top = Color.FromHex("#0E1324");
@@ -35,18 +39,17 @@ public static class MenuArt
                 tex.SetPixel(x, y, c);
             }
         tex.MarkChanged();
-        return new Sprite("MenuBackdrop", tex);
+        return tex;
     }
 
-    private static Sprite DrawCard(string name, Color rim, Color body)
+    private static Texture DrawCard(string name, Color rim, Color body)
     {
         const int size = 64;
-        const float radius = 20, rimWidth = 5;
-        var tex = SpritePainter.Paint(name, size, (x, y) =>
+        const float rimWidth = 5;
+        return SpritePainter.Paint(name, size, (x, y) =>
         {
-            float d = SpritePainter.Box(x, y, 0, 0, size, size, radius);
+            float d = SpritePainter.Box(x, y, 0, 0, size, size, CardRadius);
             return (d > -rimWidth ? rim : body).WithAlpha(SpritePainter.Cover(d));
         });
-        return new Sprite(name, tex, radius);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
+using TightSpot.Game.Content;
 
 namespace TightSpot.Game.Scenes;
 
@@ -23,7 +24,7 @@ public static class MenuKit
         var panel = UiBuild.Fill(parent, name);
         panel.Add(new Image { Color = new Color(0.03f, 0.05f, 0.1f, 0.72f) });
         var card = UiBuild.Node(panel, name + "Card", UiBuild.Center, offset, size);
-        card.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = Palette.Panel });
+        card.Add(new Image { Sprite = SceneContent.Of<GameArt>(parent).RoundedPanel, Color = Palette.Panel });
         var label = UiBuild.Node(card, "Title", Top, new Vector2(0, -70), new Vector2(size.X - 160, 100));
         UiBuild.Label(label, title, 64, Palette.Gold).Bold = true;
         panel.SetActive(active);
@@ -32,7 +33,7 @@ public static class MenuKit
 
     /// <summary>A button with a label, bound to one operation.</summary>
     public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action operation, float fontSize = 44) =>
-        UiBuild.Button(parent, name, anchor, position, size, label, color, fontSize).Bind(operation);
+        WidgetKit.Button(parent, name, anchor, position, size, label, color, fontSize).Bind(operation);
 
     /// <summary>A paragraph of wrapped text.</summary>
     public static Text Paragraph(SceneObject parent, string name, string value, Vector2 position, Vector2 size, float fontSize = 40)

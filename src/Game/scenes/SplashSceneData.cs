@@ -3,6 +3,7 @@ using TightSpot.Game.App;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
+using TightSpot.Game.Content;
 
 namespace TightSpot.Game.Scenes;
 
@@ -16,7 +17,7 @@ public sealed class SplashSceneData : SceneData
         var canvas = UiBuild.Canvas(scene, "SplashCanvas");
         UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), null, Palette.Night);
         var logo = UiBuild.Node(canvas, "Logo", UiBuild.Center, new Vector2(0, 120), new Vector2(360, 360));
-        logo.Add(new Image { Sprite = Logo.Sprite, Color = Color.White, RaycastTarget = false });
+        logo.Add(new Image { Sprite = SceneContent.Of<Logo>(scene).Sprite, Color = Color.White, RaycastTarget = false });
         UiBuild.Label(UiBuild.Node(canvas, "Title", UiBuild.Center, new Vector2(0, -170), new Vector2(1400, 160)), "Tight Spot", 130, Palette.Gold).Bold = true;
         UiBuild.Label(UiBuild.Node(canvas, "Tagline", UiBuild.Center, new Vector2(0, -280), new Vector2(1400, 80)), "park it like you mean it", 46, Palette.Mist);
         canvas.Add(new SplashScene());

@@ -56,6 +56,7 @@ public sealed class AdServer : IFrameSystem
 
     internal Engine Engine => engine;
     internal AdOverlay Overlay { get; }
+    internal AdArt Art { get; } = new();
     internal double Now => engine.Time.UnscaledTimeAsDouble;
 
     /// <summary>The window's size in pixels.</summary>

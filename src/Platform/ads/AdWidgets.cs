@@ -41,20 +41,20 @@ internal static class AdWidgets
     public static RawImage Picture(SceneObject obj, Texture? texture) =>
         obj.Add(new RawImage { Texture = texture, Color = Color.White, RaycastTarget = false });
 
-    /// <summary>Makes the object a rounded button with a centred label that calls <paramref name="onPress"/>.</summary>
-    public static Button Press(SceneObject obj, Color color, string label, float size, Color labelColor, Action onPress, Sprite? sprite = null)
+    /// <summary>Makes the object a button of a picture with a centred label that calls <paramref name="onPress"/>.</summary>
+    public static Button Press(SceneObject obj, Sprite sprite, Color color, string label, float size, Color labelColor, Action onPress)
     {
-        obj.Add(new Image { Color = color, Sprite = sprite ?? SpriteArt.RoundedPanel, RaycastTarget = true });
+        obj.Add(new Image { Color = color, Sprite = sprite, RaycastTarget = true });
         var text = Area(obj, "Label", 0, 0, 1, 1);
         Label(text, label, size, labelColor, TextAlign.Center, bold: true);
         return obj.Add(new Button()).Bind(onPress);
     }
 
     /// <summary>The "Ad" badge every house ad wears.</summary>
-    public static SceneObject AdBadge(SceneObject parent, bool test, Vector2 anchor, Vector2 pivot, Vector2 position, float height)
+    public static SceneObject AdBadge(SceneObject parent, Sprite panel, bool test, Vector2 anchor, Vector2 pivot, Vector2 position, float height)
     {
         var badge = Node(parent, "AdBadge", anchor, pivot, position, new Vector2(height * (test ? 3.2f : 1.6f), height));
-        Tint(badge, Badge, SpriteArt.RoundedPanel);
+        Tint(badge, Badge, panel);
         Label(Area(badge, "Label", 0, 0, 1, 1), test ? "Test Ad" : "Ad", height * 0.62f, Ink, TextAlign.Center, bold: true);
         return badge;
     }

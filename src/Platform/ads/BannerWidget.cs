@@ -40,11 +40,11 @@ internal sealed class BannerWidget
         advertiser = new Part(obj, "AdAdvertiser");
         advertiserText = AdWidgets.Label(advertiser.Obj, "", 16, AdWidgets.Muted, TextAlign.TopLeft);
         cta = new Part(obj, "AdCallToAction");
-        ctaImage = AdWidgets.Tint(cta.Obj, Color.White, SpriteArt.RoundedPanel);
+        ctaImage = AdWidgets.Tint(cta.Obj, Color.White, overlay.Server.Art.Panel);
         ctaLabel = new Part(cta.Obj, "Label");
         ctaText = AdWidgets.Label(ctaLabel.Obj, "", 16, AdWidgets.Ink, TextAlign.Center, bold: true);
         badge = new Part(obj, "AdBadge");
-        AdWidgets.Tint(badge.Obj, AdWidgets.Badge, SpriteArt.RoundedPanel);
+        AdWidgets.Tint(badge.Obj, AdWidgets.Badge, overlay.Server.Art.Panel);
         badgeLabel = new Part(badge.Obj, "Label");
         badgeText = AdWidgets.Label(badgeLabel.Obj, "Ad", 12, AdWidgets.Ink, TextAlign.Center, bold: true);
         overlay.BannerLayer.AddChild(obj);
@@ -55,8 +55,8 @@ internal sealed class BannerWidget
     public void Fill(HouseAd ad, bool test)
     {
         background.Color = ad.Primary;
-        artPicture.Texture = ad.Art;
-        iconPicture.Texture = ad.Icon;
+        artPicture.Texture = overlay.Server.Art.Picture(ad);
+        iconPicture.Texture = overlay.Server.Art.Icon(ad);
         headlineText.Value = ad.Headline;
         advertiserText.Value = ad.Advertiser;
         ctaText.Value = ad.CallToAction;

@@ -5,12 +5,13 @@ namespace TightSpot.Platform.Ads;
 /// <summary>What a house ad shows: the pictures it draws in code.</summary>
 public enum HouseAdMotif { Tyre, Wave, Star, Bolt, Mountain, Drop }
 
-/// <summary>One house ad of the local ad server: texts, link, colours, and its pictures drawn in code on first use.</summary>
+/// <summary>One house ad of the local ad server: texts, link, colours and the subject of its pictures.</summary>
 public sealed class HouseAd(string id, string advertiser, string headline, string body, string callToAction, string link,
     Color primary, Color secondary, HouseAdMotif motif)
 {
-    private Texture? icon;
-    private Texture? art;
+    // The catalogue is one for the process, and engines on other threads may ask at once: one recipe each.
+    private TextureRecipe? iconPicture;
+    private TextureRecipe? widePicture;
 
     /// <summary>Short name, used in object names.</summary>
     public string Id { get; } = id;
@@ -39,11 +40,11 @@ public sealed class HouseAd(string id, string advertiser, string headline, strin
     /// <summary>The picture's subject.</summary>
     public HouseAdMotif Motif { get; } = motif;
 
-    /// <summary>The square app icon.</summary>
-    public Texture Icon => icon ??= HouseAdArt.Icon(this, 128);
+    /// <summary>The square app icon's pixels, painted once.</summary>
+    internal TextureRecipe IconPicture => LazyInitializer.EnsureInitialized(ref iconPicture, () => new(() => HouseAdArt.Icon(this, 128)));
 
-    /// <summary>The wide picture of interstitials, medium rectangles and videos.</summary>
-    public Texture Art => art ??= HouseAdArt.Scene(this, 480, 270);
+    /// <summary>The wide picture's pixels (interstitials, medium rectangles, videos), painted once.</summary>
+    internal TextureRecipe WidePicture => LazyInitializer.EnsureInitialized(ref widePicture, () => new(() => HouseAdArt.Scene(this, 480, 270)));
 
     /// <inheritdoc/>
     public override string ToString() => Id;

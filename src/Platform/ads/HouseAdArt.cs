@@ -2,14 +2,10 @@ using TightSpot.Platform.Render;
 
 namespace TightSpot.Platform.Ads;
 
-/// <summary>Draws the house ads' pictures in code: icons, wide scenes, and the "about this ad" logo.</summary>
+/// <summary>Draws the house ads' pictures in code, a new texture each call: icons, wide scenes, and the "about this ad" logo.</summary>
 internal static class HouseAdArt
 {
     private const int Samples = 3;
-    private static Texture? aboutLogo;
-
-    /// <summary>The small "i" logo that native ads carry.</summary>
-    public static Texture AboutLogo => aboutLogo ??= DrawAboutLogo(32);
 
     /// <summary>A rounded square in the ad's colours with its motif in white.</summary>
     public static Texture Icon(HouseAd ad, int size)
@@ -69,7 +65,8 @@ internal static class HouseAdArt
         return tex;
     }
 
-    private static Texture DrawAboutLogo(int size)
+    /// <summary>The small "i" logo that native ads carry: a blue disc with a white letter.</summary>
+    public static Texture AboutLogo(int size)
     {
         var tex = new Texture("AboutAdLogo", size, size);
         var blue = Color.FromHex("#3D7DD8");

@@ -32,28 +32,28 @@ internal sealed class InterstitialScreen(AdServer server, HouseAd ad, bool test,
         AdWidgets.Tint(root, Color.Black.WithAlpha(0.88f), blocks: true);
         var cardObj = AdWidgets.Node(root, "AdCard", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         card = (RectTransform)cardObj.Transform;
-        AdWidgets.Tint(cardObj, ad.Primary, SpriteArt.RoundedPanel, blocks: true);
+        AdWidgets.Tint(cardObj, ad.Primary, server.Art.Panel, blocks: true);
 
         var picture = AdWidgets.Area(cardObj, "AdArt", 30 / 1180f, 300 / 960f, 1150 / 1180f, 930 / 960f);
-        AdWidgets.Picture(picture, ad.Art).RaycastTarget = true;
+        AdWidgets.Picture(picture, server.Art.Picture(ad)).RaycastTarget = true;
         picture.Add(new Button { KeyboardReachable = false }).Bind(Click);
         var badge = AdWidgets.Area(picture, "AdBadge", 0.015f, 0.9f, test ? 0.16f : 0.085f, 0.98f);
-        AdWidgets.Tint(badge, AdWidgets.Badge, SpriteArt.RoundedPanel);
+        AdWidgets.Tint(badge, AdWidgets.Badge, server.Art.Panel);
         Scaled(AdWidgets.Label(AdWidgets.Area(badge, "Label", 0, 0, 1, 1), test ? "Test Ad" : "Ad", 0, AdWidgets.Ink, TextAlign.Center, bold: true), 30);
 
-        AdWidgets.Picture(AdWidgets.Area(cardObj, "AdIcon", 40 / 1180f, 115 / 960f, 190 / 1180f, 265 / 960f), ad.Icon);
+        AdWidgets.Picture(AdWidgets.Area(cardObj, "AdIcon", 40 / 1180f, 115 / 960f, 190 / 1180f, 265 / 960f), server.Art.Icon(ad));
         Scaled(AdWidgets.Label(AdWidgets.Area(cardObj, "AdHeadline", 215 / 1180f, 195 / 960f, 800 / 1180f, 270 / 960f), ad.Headline, 0, Color.White, TextAlign.BottomLeft, bold: true), 46);
         Scaled(AdWidgets.Label(AdWidgets.Area(cardObj, "AdAdvertiser", 215 / 1180f, 120 / 960f, 800 / 1180f, 190 / 960f), ad.Advertiser, 0, AdWidgets.Muted, TextAlign.TopLeft), 32);
         Scaled(AdWidgets.Label(AdWidgets.Area(cardObj, "AdBody", 40 / 1180f, 25 / 960f, 800 / 1180f, 105 / 960f), ad.Body, 0, AdWidgets.Paper, TextAlign.Left), 30);
         var cta = AdWidgets.Area(cardObj, "AdCallToActionButton", 830 / 1180f, 45 / 960f, 1140 / 1180f, 165 / 960f);
-        AdWidgets.Press(cta, ad.Secondary, ad.CallToAction, 0, AdWidgets.Ink, Click);
+        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 0, AdWidgets.Ink, Click);
         Scaled(cta.GetComponentInChildren<Text>(includeInactive: true)!, 42);
 
         countdown = AdWidgets.Node(root, "AdCloseCountdown", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(96, 96));
-        AdWidgets.Tint(countdown, Color.Black.WithAlpha(0.6f), SpriteArt.Circle);
+        AdWidgets.Tint(countdown, Color.Black.WithAlpha(0.6f), server.Art.Disc);
         countdownText = AdWidgets.Label(AdWidgets.Area(countdown, "Label", 0, 0, 1, 1), "", 44, Color.White, TextAlign.Center, bold: true);
         close = AdWidgets.Node(root, "AdCloseButton", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(96, 96));
-        AdWidgets.Press(close, Color.Black.WithAlpha(0.75f), "\u2715", 48, Color.White, Close, SpriteArt.Circle);
+        AdWidgets.Press(close, server.Art.Disc, Color.Black.WithAlpha(0.75f), "\u2715", 48, Color.White, Close);
         close.SetActive(false);
         Tick(0);
         return root;

@@ -43,11 +43,11 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
 
         var pictureObj = AdWidgets.Node(root, "AdVideoPicture", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
         picture = (RectTransform)pictureObj.Transform;
-        AdWidgets.Picture(pictureObj, ad.Art).RaycastTarget = true;
+        AdWidgets.Picture(pictureObj, server.Art.Picture(ad)).RaycastTarget = true;
         pictureObj.Add(new Button { KeyboardReachable = false }).Bind(onClick);
         var driverObj = AdWidgets.Area(pictureObj, "AdVideoIcon", 0, 0, 0, 0);
         driver = (RectTransform)driverObj.Transform;
-        AdWidgets.Picture(driverObj, ad.Icon);
+        AdWidgets.Picture(driverObj, server.Art.Icon(ad));
 
         playingHud = AdWidgets.Area(root, "AdVideoHud", 0, 0, 1, 1);
         BuildHud(playingHud);
@@ -74,19 +74,19 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
     private void BuildHud(SceneObject hud)
     {
         var caption = AdWidgets.Node(hud, "AdVideoCaption", new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), new Vector2(900, 130));
-        AdWidgets.Tint(caption, Color.Black.WithAlpha(0.5f), SpriteArt.RoundedPanel);
+        AdWidgets.Tint(caption, Color.Black.WithAlpha(0.5f), server.Art.Panel);
         AdWidgets.Label(AdWidgets.Node(caption, "AdHeadline", new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -12), new Vector2(852, 64)), ad.Headline, 46, Color.White, TextAlign.Left, bold: true);
         AdWidgets.Label(AdWidgets.Node(caption, "AdAdvertiser", new Vector2(0, 0), new Vector2(0, 0), new Vector2(24, 12), new Vector2(852, 48)), ad.Advertiser, 32, AdWidgets.Muted, TextAlign.Left);
-        AdWidgets.AdBadge(hud, test, new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -175), 44);
+        AdWidgets.AdBadge(hud, server.Art.Panel, test, new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -175), 44);
 
         skip = AdWidgets.Node(hud, "AdSkipButton", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(220, 90));
-        AdWidgets.Press(skip, Color.Black.WithAlpha(0.65f), "Skip", 40, Color.White, Skip);
+        AdWidgets.Press(skip, server.Art.Panel, Color.Black.WithAlpha(0.65f), "Skip", 40, Color.White, Skip);
         skipCountdown = AdWidgets.Node(hud, "AdSkipCountdown", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(260, 90));
-        AdWidgets.Tint(skipCountdown, Color.Black.WithAlpha(0.45f), SpriteArt.RoundedPanel);
+        AdWidgets.Tint(skipCountdown, Color.Black.WithAlpha(0.45f), server.Art.Panel);
         skipCountdownText = AdWidgets.Label(AdWidgets.Area(skipCountdown, "Label", 0, 0, 1, 1), "", 34, AdWidgets.Muted);
 
         var cta = AdWidgets.Node(hud, "AdVideoCallToActionButton", Vector2.Zero, Vector2.Zero, new Vector2(30, 44), new Vector2(340, 96));
-        AdWidgets.Press(cta, ad.Secondary, ad.CallToAction, 38, AdWidgets.Ink, onClick);
+        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 38, AdWidgets.Ink, onClick);
         timeLeft = AdWidgets.Label(AdWidgets.Node(hud, "AdTimeLeft", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-30, 50), new Vector2(520, 70)), "", 40, Color.White, TextAlign.Right, bold: true);
 
         var track = hud.AddChild(new SceneObject("AdProgressTrack", new RectTransform().Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 16))));
@@ -100,13 +100,13 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         var dim = AdWidgets.Area(root, "AdSkipConfirm", 0, 0, 1, 1);
         AdWidgets.Tint(dim, Color.Black.WithAlpha(0.6f), blocks: true);
         var panel = AdWidgets.Node(dim, "AdSkipConfirmPanel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 380));
-        AdWidgets.Tint(panel, AdWidgets.Paper, SpriteArt.RoundedPanel, blocks: true);
+        AdWidgets.Tint(panel, AdWidgets.Paper, server.Art.Panel, blocks: true);
         AdWidgets.Label(AdWidgets.Node(panel, "AdSkipQuestion", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 80)), "Skip and lose the reward?", 48, AdWidgets.Ink, TextAlign.Center, bold: true);
         AdWidgets.Label(AdWidgets.Node(panel, "AdSkipHint", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(800, 60)), "Watch to the end to get it.", 34, Color.FromHex("#4A5470"));
         var yes = AdWidgets.Node(panel, "AdSkipConfirmYes", new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-20, 40), new Vector2(300, 104));
-        AdWidgets.Press(yes, Color.FromHex("#D64545"), "Yes", 42, Color.White, () => { if (phase == Phase.Confirming) End(VideoResult.Skipped); });
+        AdWidgets.Press(yes, server.Art.Panel, Color.FromHex("#D64545"), "Yes", 42, Color.White, () => { if (phase == Phase.Confirming) End(VideoResult.Skipped); });
         var no = AdWidgets.Node(panel, "AdSkipConfirmNo", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(20, 40), new Vector2(300, 104));
-        AdWidgets.Press(no, Color.FromHex("#2F9BFF"), "No", 42, Color.White, KeepWatching);
+        AdWidgets.Press(no, server.Art.Panel, Color.FromHex("#2F9BFF"), "No", 42, Color.White, KeepWatching);
         return dim;
     }
 
@@ -116,14 +116,14 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         AdWidgets.Tint(card, ad.Primary, blocks: true);
         if (rewarded)
             AdWidgets.Label(AdWidgets.Node(card, "AdRewardEarned", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(1200, 80)), "Reward earned!", 56, AdWidgets.Badge, TextAlign.Center, bold: true);
-        AdWidgets.Picture(AdWidgets.Node(card, "AdIcon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(240, 240)), ad.Icon);
+        AdWidgets.Picture(AdWidgets.Node(card, "AdIcon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(240, 240)), server.Art.Icon(ad));
         AdWidgets.Label(AdWidgets.Node(card, "AdHeadline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1400, 90)), ad.Headline, 64, Color.White, TextAlign.Center, bold: true);
         AdWidgets.Label(AdWidgets.Node(card, "AdBody", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -95), new Vector2(1400, 60)), ad.Body, 36, AdWidgets.Muted);
         var cta = AdWidgets.Node(card, "AdCallToActionButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(460, 120));
-        AdWidgets.Press(cta, ad.Secondary, ad.CallToAction, 46, AdWidgets.Ink, onClick);
-        AdWidgets.AdBadge(card, test, new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), 44);
+        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 46, AdWidgets.Ink, onClick);
+        AdWidgets.AdBadge(card, server.Art.Panel, test, new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), 44);
         var close = AdWidgets.Node(card, "AdCloseButton", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(96, 96));
-        AdWidgets.Press(close, Color.Black.WithAlpha(0.6f), "\u2715", 48, Color.White, Close, SpriteArt.Circle);
+        AdWidgets.Press(close, server.Art.Disc, Color.Black.WithAlpha(0.6f), "\u2715", 48, Color.White, Close);
         return card;
     }
 

@@ -23,10 +23,10 @@ public sealed class ZendraNativeAd
     public HouseAd Ad { get; }
 
     /// <summary>The advertiser's icon.</summary>
-    public Texture IconTexture => Ad.Icon;
+    public Texture IconTexture => server.Art.Icon(Ad);
 
     /// <summary>The "about this ad" logo.</summary>
-    public Texture AdChoicesTexture => HouseAdArt.AboutLogo;
+    public Texture AdChoicesTexture => server.Art.AboutLogo;
 
     /// <summary>The headline.</summary>
     public string Headline => Ad.Headline;

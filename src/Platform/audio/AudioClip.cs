@@ -15,6 +15,9 @@ public sealed class AudioClip(string name, float[] samples, int sampleRate = 441
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
 
+    /// <summary>A new clip of the same name, samples and rate.</summary>
+    public AudioClip Copy() => new(Name, (float[])Samples.Clone(), SampleRate);
+
     /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -32,6 +32,15 @@ public sealed class Texture
     /// <summary>Tells the host the pixels changed.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>A new texture of the same name and pixels.</summary>
+    public Texture Copy()
+    {
+        var copy = new Texture(Name, Width, Height);
+        Pixels.CopyTo(copy.Pixels, 0);
+        copy.MarkChanged();
+        return copy;
+    }
+
     /// <summary>Sets one pixel.</summary>
     public void SetPixel(int x, int y, Color c) => Pixels[y * Width + x] = Pack(c);
 

@@ -22,8 +22,9 @@ internal sealed class ErrorScreenData(string failedScene, Exception fault, Engin
             $"Something went wrong: the screen '{failedScene}' could not be built.", 54, Color.White).Bold = true;
         UiBuild.Label(UiBuild.Node(canvas, "Detail", UiBuild.Center, new Vector2(0, 20), new Vector2(1600, 100)),
             $"{fault.GetType().Name}: {fault.Message}\nThe log file holds the details.", 36, Color.FromBytes(200, 208, 224));
-        UiBuild.Button(canvas, "QuitButton", UiBuild.Center, new Vector2(0, -160), new Vector2(420, 130), "Quit", Color.FromBytes(190, 60, 60))
-            .Bind(engine.App.Quit);
+        var quit = UiBuild.Button(canvas, "QuitButton", UiBuild.Center, new Vector2(0, -160), new Vector2(420, 130), Color.FromBytes(190, 60, 60));
+        UiBuild.Label(UiBuild.Fill(quit.Owner, "Label", 12), "Quit", 44, Color.White).Bold = true;
+        quit.Bind(engine.App.Quit);
         yield return 1f;
     }
 }

@@ -3,7 +3,7 @@ using TightSpot.Platform.Render;
 
 namespace TightSpot.Platform.Ui;
 
-/// <summary>Draws pictures from signed distances, so every edge is smooth at any size; the UI and the game use it.</summary>
+/// <summary>Draws pictures from signed distances, so every edge is smooth at any size; each call makes a new picture.</summary>
 public static class SpritePainter
 {
     /// <summary>A texture whose every pixel centre gets the shader's colour (x right, y down, in pixels).</summary>
@@ -15,6 +15,17 @@ public static class SpritePainter
                 tex.SetPixel(x, y, shader(x + 0.5f, y + 0.5f));
         tex.MarkChanged();
         return tex;
+    }
+
+    /// <summary>A white rounded square (nine-slice it at the radius); tint it.</summary>
+    public static Texture RoundedSquare(string name, int size, float radius) =>
+        Paint(name, size, (x, y) => Color.White.WithAlpha(Cover(Box(x, y, 0, 0, size, size, radius))));
+
+    /// <summary>A white disc as wide as the square; tint it.</summary>
+    public static Texture Disc(string name, int size)
+    {
+        float r = size / 2f;
+        return Paint(name, size, (x, y) => Color.White.WithAlpha(Cover(Vector2.Distance(new(x, y), new(r, r)) - (r - 1))));
     }
 
     /// <summary>How much of a pixel a shape covers, from the signed distance to its edge (negative inside).</summary>

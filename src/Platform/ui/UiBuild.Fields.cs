@@ -9,12 +9,12 @@ public static partial class UiBuild
 {
     /// <summary>
     /// A one-line text field: a light face, a clipped "Text Area" holding the typed "Text" and a grey
-    /// "Placeholder" shown while it is empty.
+    /// "Placeholder" shown while it is empty; the face wears <paramref name="face"/> (a plain rectangle without it).
     /// </summary>
-    public static InputField InputField(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string placeholder, float fontSize = 44)
+    public static InputField InputField(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string placeholder, float fontSize = 44, Sprite? face = null)
     {
         var obj = Node(parent, name, anchor, position, size);
-        Picture(obj, SpriteArt.RoundedPanel, new Color(0.95f, 0.96f, 1f));
+        Picture(obj, face, new Color(0.95f, 0.96f, 1f));
         var area = Fill(obj, "Text Area", MathF.Min(24, size.Y * 0.25f));
         area.Add(new RectMask());
         var text = Label(Fill(area, "Text"), "", fontSize, new Color(0.1f, 0.12f, 0.18f), TextAlign.Left);

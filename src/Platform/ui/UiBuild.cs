@@ -5,7 +5,7 @@ using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Platform.Ui;
 
-/// <summary>Shorthands that scene data uses to build UI objects in the game's one look.</summary>
+/// <summary>Shorthands that scene data uses to build UI objects; the pictures and colours are the caller's.</summary>
 public static partial class UiBuild
 {
     /// <summary>A root object with a canvas, added to the scene.</summary>
@@ -43,45 +43,35 @@ public static partial class UiBuild
     /// <summary>The centre of the parent.</summary>
     public static Vector2 Center => new(0.5f, 0.5f);
 
-    /// <summary>A button: a tinted button face, a white label in a child "Label", and the button itself.</summary>
-    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label, Color face, float fontSize = 44)
+    /// <summary>A button: a tinted face (a picture, or a plain rectangle without one) and the button itself; labels and icons go in children.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Sprite? picture = null)
     {
         var obj = Node(parent, name, anchor, position, size);
-        Picture(obj, SpriteArt.Button, face);
-        if (label.Length > 0) Label(Fill(obj, "Label", 12), label, fontSize, Color.White).Bold = true;
-        return obj.Add(new Button());
-    }
-
-    /// <summary>A button showing only a picture (arrows, close, coins): a face and a centred icon in a child "Icon".</summary>
-    public static Button IconButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon, Color face, Color iconTint)
-    {
-        var obj = Node(parent, name, anchor, position, size);
-        Picture(obj, SpriteArt.Button, face);
-        var inner = Fill(obj, "Icon", MathF.Min(size.X, size.Y) * 0.2f);
-        inner.Add(new Image { Sprite = icon, Color = iconTint, RaycastTarget = false });
+        Picture(obj, picture, face);
         return obj.Add(new Button());
     }
 
     /// <summary>
-    /// A horizontal slider: a track ("Background"), a fill ("Fill Area/Fill") and a round handle
-    /// ("Handle Slide Area/Handle"); the whole rectangle takes the pointer.
+    /// A horizontal slider: a track ("Background"), a fill ("Fill Area/Fill") and a handle
+    /// ("Handle Slide Area/Handle"); the whole rectangle takes the pointer. The track and the fill wear
+    /// <paramref name="bar"/>, the handle <paramref name="knob"/> (plain rectangles without them).
     /// </summary>
-    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float value, Color fill)
+    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float value, Color fill, Sprite? bar = null, Sprite? knob = null)
     {
         var obj = Node(parent, name, anchor, position, size);
         obj.Add(new Image { Color = Color.Clear });
         float track = MathF.Max(8, size.Y * 0.28f);
         float inset = size.Y / 2;
         var background = Band(obj, "Background", 0, track);
-        background.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = new Color(1, 1, 1, 0.22f), RaycastTarget = false });
+        background.Add(new Image { Sprite = bar, Color = new Color(1, 1, 1, 0.22f), RaycastTarget = false });
         var fillArea = Band(obj, "Fill Area", inset, track);
         var fillObj = Band(fillArea, "Fill", 0, track);
         ((RectTransform)fillObj.Transform).Place(Vector2.Zero, new Vector2(value, 1), Center, new Vector2(-inset / 2, 0), new Vector2(inset, 0));
-        fillObj.Add(new Image { Sprite = SpriteArt.RoundedPanel, Color = fill, RaycastTarget = false });
+        fillObj.Add(new Image { Sprite = bar, Color = fill, RaycastTarget = false });
         var handleArea = Band(obj, "Handle Slide Area", inset, size.Y);
         var handle = Node(handleArea, "Handle", new Vector2(value, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y));
-        var knob = handle.Add(new Image { Sprite = SpriteArt.Circle, Color = Color.White, RaycastTarget = false });
-        var slider = obj.Add(new Slider { FillRect = (RectTransform)fillObj.Transform, HandleRect = (RectTransform)handle.Transform, TargetGraphic = knob });
+        var handleImage = handle.Add(new Image { Sprite = knob, Color = Color.White, RaycastTarget = false });
+        var slider = obj.Add(new Slider { FillRect = (RectTransform)fillObj.Transform, HandleRect = (RectTransform)handle.Transform, TargetGraphic = handleImage });
         slider.SetValueWithoutNotify(value);
         return slider;
     }

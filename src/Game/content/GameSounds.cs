@@ -1,26 +1,57 @@
-namespace TightSpot.Platform.Audio;
+using TightSpot.Platform.Audio;
 
-/// <summary>The game's common sounds, made in code once and shared: the button click, the congratulation chime, the menu music.</summary>
-public static class SoundArt
+namespace TightSpot.Game.Content;
+
+/// <summary>
+/// The game's sounds, made in code once per process and handed to each engine (<c>Engine.Content</c>)
+/// as its own clips on first use: the clicks, the congratulation chime and the menu music.
+/// </summary>
+public sealed class GameSounds
 {
     /// <summary>Tempo of the menu music: 96 beats a minute, four beats a bar, four bars a loop (10 s).</summary>
     public const float MusicBeat = 60f / 96f;
 
-    private static AudioClip? buttonClick;
-    private static AudioClip? congratulation;
-    private static AudioClip? menuMusic;
+    private static readonly ClipRecipe ClickRecipe = new(MakeTick);
+    private static readonly ClipRecipe ButtonClickRecipe = new(MakeClick);
+    private static readonly ClipRecipe CongratulationRecipe = new(MakeChime);
+    private static readonly ClipRecipe MenuMusicRecipe = new(MakeMusic);
+
+    private AudioClip? click;
+    private AudioClip? buttonClick;
+    private AudioClip? congratulation;
+    private AudioClip? menuMusic;
+
+    /// <summary>A short bright tick over a puff of noise: the ad service's buttons.</summary>
+    public AudioClip Click => click ??= ClickRecipe.Make();
 
     /// <summary>A short soft tock for every button.</summary>
-    public static AudioClip ButtonClick => buttonClick ??= MakeClick();
+    public AudioClip ButtonClick => buttonClick ??= ButtonClickRecipe.Make();
 
     /// <summary>A bright rising bell chime (about 1.6 s) for a car unlocked or a level done.</summary>
-    public static AudioClip Congratulation => congratulation ??= MakeChime();
+    public AudioClip Congratulation => congratulation ??= CongratulationRecipe.Make();
 
     /// <summary>A calm 10 s loop of chords, bass and a plucked arpeggio for the menus; set the source to loop.</summary>
-    public static AudioClip MenuMusic => menuMusic ??= MakeMusic();
+    public AudioClip MenuMusic => menuMusic ??= MenuMusicRecipe.Make();
 
-    /// <summary>The frequency of a note given in semitones from A4 (440 Hz).</summary>
-    public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2, semitonesFromA4 / 12f);
+    // The frequency of a note given in semitones from A4 (440 Hz).
+    private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2, semitonesFromA4 / 12f);
+
+    private static AudioClip MakeTick()
+    {
+        const int rate = 44100;
+        var samples = new float[(int)(rate * 0.045f)];
+        uint noise = 0x2F6E2B1u;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            noise = noise * 1664525u + 1013904223u;
+            float white = (noise >> 8) / (float)(1 << 24) * 2f - 1f;
+            float tick = MathF.Sin(2 * MathF.PI * 2200f * t) * MathF.Exp(-t * 160f);
+            float puff = white * MathF.Exp(-t * 260f) * 0.35f;
+            samples[i] = Math.Clamp((tick + puff) * 0.7f, -1f, 1f);
+        }
+        return new AudioClip("Click", samples, rate);
+    }
 
     private static AudioClip MakeClick() =>
         new ClipBuilder(0.07f)

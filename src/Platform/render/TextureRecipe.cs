@@ -1,0 +1,13 @@
+namespace TightSpot.Platform.Render;
+
+/// <summary>
+/// A picture painted in code once per process and kept unchanged; every <see cref="Make"/> hands out a
+/// texture of its own with those pixels, so engines share the painting and never a texture.
+/// </summary>
+public sealed class TextureRecipe(Func<Texture> paint)
+{
+    private readonly Lazy<Texture> master = new(paint);
+
+    /// <summary>A new texture with the recipe's pixels.</summary>
+    public Texture Make() => master.Value.Copy();
+}
