@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["frame"] = FrameBench.Run,
     ["draw"] = DrawBench.Run,
     ["draw-busy"] = BusyDrawBench.Run,
+    ["walk"] = WalkBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -43,7 +43,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var fonts = new FontSet(log);
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
-        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log));
+        var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;
+        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log)) { Frames = frames };
         var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log) with
         {
             Seed = Environment.TickCount,
@@ -66,6 +67,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         bool drawnOnce = false;
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
+            frames?.BeginFrame(engine);
             if (engine.Time.TargetFrameRate != appliedFrameRate)
             {
                 appliedFrameRate = engine.Time.TargetFrameRate;
@@ -78,6 +80,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             dump?.Update(engine.Ui, Raylib.GetScreenHeight());
         }
+        frames?.Save();
 
         engine.Store.Save();
         sound?.Dispose();

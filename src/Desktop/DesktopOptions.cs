@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Graphics quality level to start at (0 Smooth, 1 Balanced, 2 HD), or null for the default.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>Where to write every frame's time as CSV at the end (frames over 50 ms are also logged), if anywhere.</summary>
+    public string? FrameTimesFile { get; init; }
+
     /// <summary>Share of ad requests the local ad server fills, 0 to 1.</summary>
     public float AdFill { get; init; } = 1f;
 

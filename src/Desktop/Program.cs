@@ -9,8 +9,9 @@ var offline = new Option<bool>("--offline") { Description = "Run as if there wer
 // Texts, parsed here, so that a bad value gets a message in the game's words rather than a type name.
 var quality = new Option<string?>("--quality") { Description = "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)" };
 var adFill = new Option<string?>("--ad-fill") { Description = "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail" };
+var frameTimes = new Option<string?>("--frame-times") { Description = "Log frames over 50 ms with what ran in them, and write every frame's time to FILE as CSV on exit" };
 
-var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality, adFill };
+var root = new RootCommand("Tight Spot: a 3D car-parking game") { dataDir, window, fullscreen, uiDump, offline, quality, adFill, frameTimes };
 root.SetAction(parse =>
 {
     int width = 1280, height = 720;
@@ -33,6 +34,8 @@ root.SetAction(parse =>
     }
     string? dump = parse.GetValue(uiDump);
     if (dump is not null && string.IsNullOrWhiteSpace(dump)) return Usage("--ui-dump: expected a file name, got an empty text");
+    string? frameFile = parse.GetValue(frameTimes);
+    if (frameFile is not null && string.IsNullOrWhiteSpace(frameFile)) return Usage("--frame-times: expected a file name, got an empty text");
 
     var folder = DataFolder.Resolve(parse.GetValue(dataDir), out string? error, out string? warning);
     if (error is not null) return Usage(error);
@@ -47,6 +50,7 @@ root.SetAction(parse =>
         Offline = parse.GetValue(offline),
         Quality = level,
         AdFill = fill,
+        FrameTimesFile = frameFile,
     };
     return new DesktopHost(options).Run();
 });

@@ -17,6 +17,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly ConditionalWeakTable<Texture, Entry> entries = new();
     private readonly List<Entry> all = [];
 
+    /// <summary>Textures sent to the GPU so far, new or changed.</summary>
+    public int Uploads { get; private set; }
+
     public RlTexture Get(Texture texture)
     {
         if (!entries.TryGetValue(texture, out var e))
@@ -38,6 +41,7 @@ internal sealed unsafe class TextureCache : IDisposable
             else Raylib.UpdateTexture(e.Gpu, pixels);
         }
         e.Version = texture.Version;
+        Uploads++;
         return e.Gpu;
     }
 

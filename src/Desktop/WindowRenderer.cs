@@ -13,8 +13,12 @@ internal sealed class WindowRenderer(WorldView world, UiRenderer ui, Screenshots
 
     private int appliedQuality = -1;
 
+    /// <summary>Times the drawing and the present of each frame, when frame times are recorded.</summary>
+    public FrameRecorder? Frames { get; init; }
+
     public void Draw(Engine engine)
     {
+        Frames?.DrawStart();
         if (engine.Quality.Version != appliedQuality)
         {
             appliedQuality = engine.Quality.Version;
@@ -28,6 +32,8 @@ internal sealed class WindowRenderer(WorldView world, UiRenderer ui, Screenshots
         ui.Draw(engine.Ui, width, height);
         // Read through the engine's input, which also keeps presses that came and went within one frame.
         if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
+        Frames?.DrawDone();
         Raylib.EndDrawing();
+        Frames?.PresentDone();
     }
 }
