@@ -123,11 +123,16 @@ internal static class HouseAdArt
             case HouseAdMotif.Bolt:
                 return InPolygon(u, v, BoltPoints);
             case HouseAdMotif.Mountain:
-                return InPolygon(u, v, [0.04f, 0.88f, 0.4f, 0.18f, 0.76f, 0.88f]) || InPolygon(u, v, [0.44f, 0.88f, 0.7f, 0.4f, 0.96f, 0.88f]);
+                return InPolygon(u, v, FarPeakPoints) || InPolygon(u, v, NearPeakPoints);
             default:
-                return MathF.Sqrt(dx * dx + (v - 0.62f) * (v - 0.62f)) < 0.26f || InPolygon(u, v, [0.5f, 0.06f, 0.27f, 0.52f, 0.73f, 0.52f]);
+                return MathF.Sqrt(dx * dx + (v - 0.62f) * (v - 0.62f)) < 0.26f || InPolygon(u, v, DropTipPoints);
         }
     }
+
+    // Static, not literals in the test: this runs nine times for every pixel of a picture.
+    private static readonly float[] FarPeakPoints = [0.04f, 0.88f, 0.4f, 0.18f, 0.76f, 0.88f];
+    private static readonly float[] NearPeakPoints = [0.44f, 0.88f, 0.7f, 0.4f, 0.96f, 0.88f];
+    private static readonly float[] DropTipPoints = [0.5f, 0.06f, 0.27f, 0.52f, 0.73f, 0.52f];
 
     private static readonly float[] BoltPoints = [0.56f, 0.04f, 0.22f, 0.56f, 0.46f, 0.56f, 0.36f, 0.96f, 0.78f, 0.4f, 0.54f, 0.4f, 0.68f, 0.04f];
 
