@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using TightSpot.Platform.Core;
 using TightSpot.Platform.Ui;
 using PColor = TightSpot.Platform.Render.Color;
 using RlColor = Raylib_cs.Color;
@@ -8,9 +7,9 @@ using RlColor = Raylib_cs.Color;
 namespace TightSpot.Desktop;
 
 /// <summary>
-/// Draws the canvases over the 3D view, lowest sort order first and each tree in order (later siblings on
-/// top): images, raw images and text, clipped by rect masks, then the caret of a focused text field and the
-/// focus ring. Widgets are laid out by the engine; this only turns them into pixels.
+/// Draws the UI over the 3D view from the engine's layout of the frame, in its order (lowest canvas first,
+/// later siblings on top): images, raw images and text, clipped by rect masks, then the caret of a focused
+/// text field and the focus ring. The engine lays the widgets out; this only turns them into pixels.
 /// </summary>
 internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, TextureCache textures)
 {
@@ -21,43 +20,33 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
     private UiRect screen;
     private UiRect scissor;
     private bool scissorOn;
-    private UiSystem ui = null!;
 
-    /// <summary>Draws the UI stage's canvases for a window of this size.</summary>
+    /// <summary>Draws the UI stage's layout of this frame for a window of this size.</summary>
     public void Draw(UiSystem ui, int width, int height)
     {
-        this.ui = ui;
-        var canvases = ui.Canvases;
         screenHeight = height;
         screen = new UiRect(0, 0, width, height);
         scissorOn = false;
-        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].Owner, canvases[i].ScaleFactor, screen, default, Matrix4x4.Identity);
+        var items = ui.DrawList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Widget)
+            {
+                case TightSpot.Platform.Ui.Image image: DrawImage(image, item.Rect, item.Scale, item.Clip); break;
+                case RawImage { Texture: not null } raw: DrawRaw(raw, item.Rect, item.Clip); break;
+                case Text text: DrawText(text, item.Local, item.Rect, item.Clip); break;
+                case Selectable control: DrawOver(ui, control, item); break;
+            }
+        }
         SetClip(screen);
     }
 
-    private void DrawTree(SceneObject obj, float scale, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld)
+    /// <summary>What goes over a control once its children are drawn: a text field's caret, the focus ring.</summary>
+    private void DrawOver(UiSystem ui, Selectable control, in UiDrawItem item)
     {
-        if (!obj.ActiveSelf || obj.Transform is not RectTransform rt) return;
-        rt.LayoutIn(parentRect, parentWorld, out var local, out var world);
-        var rect = RectTransform.Bounds(local, world);
-        var childClip = clip;
-        InputField? field = null;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case TightSpot.Platform.Ui.Image { IsActiveAndEnabled: true } image: DrawImage(image, rect, scale, clip); break;
-                case RawImage { IsActiveAndEnabled: true, Texture: not null } raw: DrawRaw(raw, rect, clip); break;
-                case Text { IsActiveAndEnabled: true } text: DrawText(text, local, rect, clip); break;
-                case InputField { IsActiveAndEnabled: true } f: field = f; break;
-                case RectMask: childClip = clip.Intersect(rect); break;
-            }
-        }
-        var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], scale, childClip, local, world);
-        if (field is { CaretVisible: true, TextComponent: { } caretText }) DrawCaret(field, caretText, clip);
-        if (ui.FocusVisible && ui.Focused is { } focused && focused.Owner == obj) DrawFocusRing(rect, scale, clip);
+        if (control is InputField { CaretVisible: true, TextComponent: { } caretText } field) DrawCaret(field, caretText, item.Clip);
+        if (ui.FocusVisible && ui.Focused is { } focused && focused.Owner == control.Owner) DrawFocusRing(item.Rect, item.Scale, item.Clip);
     }
 
     /// <summary>Engine rectangle (y up) to window pixels (y down).</summary>

@@ -34,12 +34,13 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 
 /// <summary>
 /// The engine: owns every service and system, and is the one place that builds and runs the frame, stage by
-/// stage: input, scene loading, first runs of new behaviours, frame steps, routines, animation, cameras, UI,
-/// overlays (ads), audio, saving the store, drawing. Hosts only hand it their backends.
+/// stage: input, scene loading, first runs of new behaviours, frame steps, routines, animation, cameras, UI
+/// events, overlays (ads), audio, saving the store, UI layout, drawing. Hosts only hand it their backends.
 /// </summary>
 public sealed class Engine
 {
-    private readonly IFrameRenderer renderer;
+    private readonly Action layoutUi;
+    private readonly Action draw;
 
     /// <summary>Builds an engine on a host's backends; <see cref="Start"/> loads the first scene.</summary>
     public Engine(EngineOptions options, EngineBackends backends)
@@ -47,7 +48,6 @@ public sealed class Engine
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(backends);
         backends.Check();
-        renderer = backends.Renderer;
         Log = options.Log ?? new GameLog();
         Time = new GameTime();
         Device = backends.Device;
@@ -66,6 +66,10 @@ public sealed class Engine
         Ui = new UiSystem(Input, backends.TextMeasure);
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         Audio = new AudioSystem(backends.Audio);
+        var renderer = backends.Renderer;
+        draw = () => renderer.Draw(this);
+        var ui = Ui;
+        layoutUi = () => ui.Layout(this);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -128,8 +132,12 @@ public sealed class Engine
     /// <summary>Timed routines still running.</summary>
     public int RoutineCount => Routines.Count;
 
-    /// <summary>Loads build index 0 at once and runs its first runs, so the first frame finds it ready.</summary>
-    public void Start() => Scenes.LoadNow(0);
+    /// <summary>Loads build index 0 at once, runs its first runs and lays its UI out, so the first frame finds it ready.</summary>
+    public void Start()
+    {
+        Scenes.LoadNow(0);
+        Run(FrameStage.UiLayout, layoutUi);
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time, drawing included.</summary>
     public void Frame(float unscaledDelta)
@@ -148,7 +156,8 @@ public sealed class Engine
         Run(FrameStage.Overlays, Ads.Server);
         Run(FrameStage.Audio, Audio);
         Store.Save();
-        Draw();
+        Run(FrameStage.UiLayout, layoutUi);
+        Run(FrameStage.Drawing, draw);
     }
 
     private void Run(FrameStage stage, IFrameSystem system)
@@ -163,15 +172,15 @@ public sealed class Engine
         }
     }
 
-    private void Draw()
+    private void Run(FrameStage stage, Action step)
     {
         try
         {
-            renderer.Draw(this);
+            step();
         }
         catch (Exception e)
         {
-            Log.Exception($"{renderer.GetType().Name} at {FrameStage.Drawing}", e);
+            Log.Exception($"the {stage} stage", e);
         }
     }
 }

@@ -9,12 +9,14 @@ public enum FrameStage
     Animation,
     /// <summary>Cameras follow their targets.</summary>
     Cameras,
-    /// <summary>UI layout and pointer and keyboard events.</summary>
+    /// <summary>UI pointer and keyboard events, on the layout the player saw last frame.</summary>
     Ui,
     /// <summary>Overlays drawn above everything (ads), on unscaled time.</summary>
     Overlays,
     /// <summary>Audio sources are mixed.</summary>
     Audio,
+    /// <summary>The UI is laid out once, after everything that moves it this frame.</summary>
+    UiLayout,
     /// <summary>The finished frame is drawn.</summary>
     Drawing,
 }

@@ -89,6 +89,9 @@ public class UiButtonTests
         ui.Host.Frames(1);
         Assert.Equal(WidgetState.Normal, b.State);
         b.Owner.SetActive(true);
+        // The pointer lands on what was drawn: the first frame draws the button again, the next one hovers it.
+        ui.Host.Frames(1);
+        Assert.Equal(WidgetState.Normal, b.State);
         ui.Host.Frames(1);
         Assert.Equal(WidgetState.Hover, b.State);
     }

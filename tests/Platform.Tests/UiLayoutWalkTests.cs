@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
@@ -34,6 +35,34 @@ public class UiLayoutWalkTests
         }
         Walk(ui.Host.Find("C")!, default, Matrix4x4.Identity);
         Assert.Equal(5, rects.Count);
+    }
+
+    [Fact]
+    public void The_draw_list_is_laid_out_after_the_frame_changed_the_ui_and_keeps_the_drawing_order()
+    {
+        var ui = new UiFixture((f, scene) =>
+        {
+            // The higher canvas is built first: sort order, not scene order, puts it on top.
+            var high = UiBuild.Canvas(scene, "High", sortOrder: 5);
+            UiBuild.Picture(UiBuild.Node(high, "Badge", UiBuild.Center, new Vector2(-700, 0), new Vector2(100, 100)), null, Color.White);
+            var low = UiBuild.Canvas(scene, "Low");
+            UiBuild.Picture(UiBuild.Fill(low, "Backdrop"), null, Color.White);
+            var panel = UiBuild.Fill(low, "Panel", 100);
+            UiBuild.Picture(panel, null, Color.White);
+            panel.SetActive(false);
+            var open = f.Button(low, "Open", new Vector2(0, -300)).Bind(() => panel.SetActive(true));
+            UiBuild.Label(UiBuild.Fill(open.Owner, "Label"), "Open", 40, Color.White);
+            // Below an object without a rectangle nothing is drawn.
+            var loose = low.AddChild(new SceneObject("Loose"));
+            UiBuild.Picture(loose.AddChild(new SceneObject("Stray", new RectTransform())), null, Color.White);
+        });
+        string Drawn() => string.Join(' ', ui.Host.Ui.DrawList.Select(d => $"{d.Widget.Owner.Name}:{d.Widget.GetType().Name}"));
+
+        Assert.Equal("Backdrop:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
+        ui.Host.Click("Open");
+        // The click opened the panel during the UI stage; the frame that ran it already draws it.
+        Assert.Equal("Backdrop:Image Panel:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
+        Assert.All(ui.Host.Ui.DrawList, d => Assert.Equal(1f, d.Scale));
     }
 
     private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)

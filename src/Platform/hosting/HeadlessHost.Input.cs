@@ -114,7 +114,7 @@ public sealed partial class HeadlessHost
     /// <summary>The controls on screen now, bottom first, with their visible rectangles.</summary>
     public IReadOnlyList<WidgetInfo> VisibleWidgets()
     {
-        Ui.Refresh(Engine);
+        Ui.Layout(Engine);
         var list = new List<WidgetInfo>();
         Ui.CollectVisibleWidgets(list);
         return list;
@@ -123,7 +123,7 @@ public sealed partial class HeadlessHost
     /// <summary>The non-empty texts of every visible label.</summary>
     public IReadOnlyList<string> VisibleTexts()
     {
-        Ui.Refresh(Engine);
+        Ui.Layout(Engine);
         var texts = new List<string>();
         foreach (var t in Engine.Scenes.FindAll<Text>())
             if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.DrawColor.A > 0 && !Ui.VisibleRect(t.Owner).IsEmpty) texts.Add(t.Value);
@@ -133,7 +133,7 @@ public sealed partial class HeadlessHost
     /// <summary>Where <see cref="Click(string)"/> would click; throws if the player could not click the widget.</summary>
     public Vector2 ClickPoint(string objectName)
     {
-        Ui.Refresh(Engine);
+        Ui.Layout(Engine);
         var obj = FindShown(objectName);
         if (obj.Transform is not RectTransform) throw new InvalidOperationException($"'{objectName}' is not a UI object");
         var visible = Ui.VisibleRect(obj);

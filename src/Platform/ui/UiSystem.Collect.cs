@@ -3,7 +3,10 @@ using TightSpot.Platform.Core;
 
 namespace TightSpot.Platform.Ui;
 
-/// <summary>The once-a-frame walk of the canvases in drawing order: what stops the pointer, and the controls.</summary>
+/// <summary>
+/// The once-a-frame layout walk of the canvases in drawing order: what the renderer draws, what stops the
+/// pointer, and the controls the keyboard reaches.
+/// </summary>
 public sealed partial class UiSystem
 {
     private readonly record struct Target(Graphic Graphic, UiRect Rect, UiRect Clip);
@@ -14,6 +17,10 @@ public sealed partial class UiSystem
     private readonly List<Entry> selectables = [];
     private readonly List<ScrollRect> scrollRects = [];
     private readonly List<InputField> fields = [];
+    private readonly List<UiDrawItem> drawList = [];
+
+    /// <summary>What the renderer draws this frame, bottom first, as laid out after the frame's last change.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => drawList;
 
     private void Collect()
     {
@@ -21,12 +28,15 @@ public sealed partial class UiSystem
         selectables.Clear();
         scrollRects.Clear();
         fields.Clear();
+        drawList.Clear();
         var screen = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].Owner, i, screen, default, Matrix4x4.Identity);
+        for (int i = 0; i < canvases.Count; i++)
+            Walk(canvases[i].Owner, i, canvases[i].ScaleFactor, screen, default, Matrix4x4.Identity, draws: true);
     }
 
     // Top down, each object laid out in its parent's rectangle and matrix, so a deep tree costs no more per object.
-    private void Walk(SceneObject obj, int canvas, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld)
+    // Only rect transforms draw: below an object without one, nothing is drawn (it still takes the pointer).
+    private void Walk(SceneObject obj, int canvas, float scale, UiRect clip, UiRect parentRect, in Matrix4x4 parentWorld, bool draws)
     {
         if (!obj.ActiveSelf || !obj.IsAlive) return;
         UiRect local, rect;
@@ -41,18 +51,22 @@ public sealed partial class UiSystem
             world = obj.Parent is null ? obj.Transform.LocalMatrix : obj.Transform.LocalMatrix * parentWorld;
             local = default;
             rect = default;
+            draws = false;
         }
         var childClip = clip;
+        Selectable? control = null;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Graphic { RaycastTarget: true } g when g.IsActiveAndEnabled:
-                    targets.Add(new Target(g, rect, clip));
+                case Graphic g when g.IsActiveAndEnabled:
+                    if (g.RaycastTarget) targets.Add(new Target(g, rect, clip));
+                    if (draws) drawList.Add(new UiDrawItem(g, rect, local, clip, scale));
                     break;
                 case Selectable s when s.IsActiveAndEnabled:
                     selectables.Add(new Entry(s, rect, clip, canvas));
+                    control ??= s;
                     if (s is InputField f) fields.Add(f);
                     break;
                 case ScrollRect sr when sr.IsActiveAndEnabled:
@@ -64,6 +78,7 @@ public sealed partial class UiSystem
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) Walk(kids[i], canvas, childClip, local, world);
+        for (int i = 0; i < kids.Count; i++) Walk(kids[i], canvas, scale, childClip, local, world, draws);
+        if (draws && control is not null) drawList.Add(new UiDrawItem(control, rect, local, clip, scale));
     }
 }

@@ -6,9 +6,10 @@ using TightSpot.Platform.Scenes;
 namespace TightSpot.Platform.Ui;
 
 /// <summary>
-/// The UI stage of the frame: lays the canvases out for the screen, sends the pointer to the topmost
-/// widget (canvas order, then drawing order: later siblings on top), moves the keyboard focus with Tab,
-/// the arrows and the gamepad, and steps scroll views and text fields on real time.
+/// The UI stage of the frame: sends the pointer to the topmost widget (canvas order, then drawing order:
+/// later siblings on top), moves the keyboard focus with Tab, the arrows and the gamepad, and steps scroll
+/// views and text fields on real time. Its layout runs once a frame, after the overlays, just before drawing:
+/// the renderer draws that layout, and the next frame's pointer lands on what the player saw.
 /// </summary>
 public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure) : IFrameSystem
 {
@@ -31,7 +32,6 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
     public void Step(Engine engine)
     {
         this.engine = engine;
-        Refresh(engine);
         ValidateFocus();
         StepPointers(input);
         StepKeyboard(engine, input);
@@ -74,8 +74,8 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
             }
     }
 
-    /// <summary>Layout plus the list of widgets the pointer and the keyboard can reach.</summary>
-    internal void Refresh(Engine engine)
+    /// <summary>The layout stage: lays the canvases out and lists what is drawn and what the pointer and the keyboard reach.</summary>
+    internal void Layout(Engine engine)
     {
         this.engine = engine;
         ForceUpdateCanvases(engine);
