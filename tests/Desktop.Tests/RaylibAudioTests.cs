@@ -18,17 +18,6 @@ namespace TightSpot.Desktop.Tests;
 [Collection("Audio device")]
 public sealed class RaylibAudioTests
 {
-    private sealed class Stage(Action<Scene> build) : SceneData
-    {
-        public override string Name => "Stage";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
-
     /// <summary>Loudest sample the mixer produced since the last reset; written on the audio thread.</summary>
     private sealed class MixMeter
     {
@@ -73,7 +62,7 @@ public sealed class RaylibAudioTests
         {
             AudioSource music = null!, effects = null!;
             var sounds = new GameSounds();
-            var engine = new Engine(new EngineOptions([new Stage(scene =>
+            var engine = new Engine(new EngineOptions([new BuiltScene("Stage", scene =>
             {
                 music = scene.Add(new SceneObject("Music")).Add(new AudioSource { Clip = sounds.MenuMusic, Loop = true, Volume = 0.8f });
                 effects = scene.Add(new SceneObject("Effects")).Add(new AudioSource());

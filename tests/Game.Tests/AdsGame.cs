@@ -14,12 +14,12 @@ internal sealed class AdsGame
     public AdsGame(FakeDevice? device = null, AdServerSettings? ads = null, IReadOnlyList<SceneData>? buildList = null)
     {
         Device = device ?? new FakeDevice();
-        Host = new HeadlessHost(new EngineOptions(buildList ?? TightSpotGame.BuildList()) { Ads = ads ?? Instant }, new HeadlessBackends { Device = Device });
+        Host = GameHost.Start(new EngineOptions(buildList ?? TightSpotGame.BuildList()) { Ads = ads ?? Instant }, new HeadlessBackends { Device = Device });
     }
 
     /// <summary>The splash (with the ad service) and menus that ask for no ads of their own.</summary>
     public static IReadOnlyList<SceneData> ServiceOnly() =>
-        [new Scenes.SplashSceneData(), new EmptySceneData("MainMenu"), new EmptySceneData("GamePlay")];
+        [new Scenes.SplashSceneData(), new BuiltScene("MainMenu"), new BuiltScene("GamePlay")];
 
     /// <summary>Every request filled, every notice on the frame it was asked for.</summary>
     public static AdServerSettings Instant => AdServerSettings.Default with { LoadLatency = 0 };

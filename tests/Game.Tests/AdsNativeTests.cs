@@ -89,7 +89,7 @@ public sealed class AdsNativeTests
     public void While_ads_may_not_run_the_first_run_and_the_enabling_each_retry_every_two_seconds()
     {
         var device = new FakeDevice { InternetReachable = false };
-        var game = new AdsGame(device, buildList: [new SplashSceneData(), new NativeMenu(false, "zendra/tight-spot/native"), new EmptySceneData("GamePlay")]);
+        var game = new AdsGame(device, buildList: [new SplashSceneData(), new NativeMenu(false, "zendra/tight-spot/native"), new BuiltScene("GamePlay")]);
         game.ToMainMenu();
         Assert.Equal(2, game.Count(Refusal));
 
@@ -114,7 +114,7 @@ public sealed class AdsNativeTests
     public void A_hidden_panel_object_stops_retrying_until_it_is_enabled_again()
     {
         var device = new FakeDevice { InternetReachable = false };
-        var game = new AdsGame(device, buildList: [new SplashSceneData(), new NativeMenu(false, "zendra/tight-spot/native"), new EmptySceneData("GamePlay")]);
+        var game = new AdsGame(device, buildList: [new SplashSceneData(), new NativeMenu(false, "zendra/tight-spot/native"), new BuiltScene("GamePlay")]);
         game.ToMainMenu();
         var panel = Panel(game);
         panel.Owner.SetActive(false);
@@ -130,7 +130,7 @@ public sealed class AdsNativeTests
     [Fact]
     public void With_test_ads_every_initialisation_uses_the_test_identifier_whatever_the_scene_set()
     {
-        var game = new AdsGame(buildList: [new SplashSceneData(), new NativeMenu(true, "zendra/some-other/native"), new EmptySceneData("GamePlay")]);
+        var game = new AdsGame(buildList: [new SplashSceneData(), new NativeMenu(true, "zendra/some-other/native"), new BuiltScene("GamePlay")]);
         game.ToMainMenu();
         var natives = game.Server.Requests.Where(r => r.Format == AdFormat.Native).ToList();
         Assert.Equal(2, natives.Count);

@@ -8,7 +8,7 @@ namespace TightSpot.Game.Tests;
 public class FirstRunTests
 {
     private static HeadlessHost StartGame(TempFolder folder) =>
-        new(TightSpotGame.Options(new PrefFile(folder.StoreFile)));
+        GameHost.Start(TightSpotGame.Options(new PrefFile(folder.StoreFile)));
 
     [Fact]
     public void A_fresh_start_writes_the_six_defaults_in_its_first_frame()

@@ -25,7 +25,7 @@ internal sealed class MenuGame : IDisposable
             store.Save();
         }
         var options = TightSpotGame.Options(new PrefFile(folder.StoreFile)) with { Ads = AdsGame.Instant };
-        Host = new HeadlessHost(options, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
+        Host = GameHost.Start(options, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
         Assert.True(Host.RunUntil(() => Host.SceneName == "MainMenu", 600), "the main menu never came");
         Host.Frames(3);
     }

@@ -15,7 +15,7 @@ public class SplashTests
     public void The_splash_hands_over_to_the_main_menu_after_two_and_a_half_seconds(int frozenFrames)
     {
         using var folder = new TempFolder();
-        var host = new HeadlessHost(TightSpotGame.Options(new PrefFile(folder.StoreFile)));
+        var host = GameHost.Start(TightSpotGame.Options(new PrefFile(folder.StoreFile)));
         var time = host.Engine.Time;
         host.Frames(1);
         Assert.Equal(1, host.Store.GetInt("First"));

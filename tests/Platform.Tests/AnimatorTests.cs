@@ -11,17 +11,6 @@ namespace TightSpot.Platform.Tests;
 /// <summary>Animators in the headless host: poses, transitions, events, enabling and time.</summary>
 public sealed class AnimatorTests
 {
-    private sealed class Stage(Action<Scene> build) : SceneData
-    {
-        public override string Name => "Stage";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
-
     /// <summary>Stands in for game behaviours that animation events call.</summary>
     public sealed class Listener : Behaviour
     {
@@ -52,7 +41,7 @@ public sealed class AnimatorTests
     {
         Animator animator = null!;
         Listener listener = null!;
-        var host = new HeadlessHost(new EngineOptions([new Stage(scene =>
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("Stage", scene =>
         {
             var obj = scene.Add(new SceneObject("Ramp", ui ? new RectTransform() : null));
             extra?.Invoke(obj);

@@ -9,17 +9,6 @@ namespace TightSpot.Platform.Tests;
 /// <summary>Sources, voices and the record of what played, driven through the headless host.</summary>
 public sealed class AudioSourceTests
 {
-    private sealed class Stage(Action<Scene> build) : SceneData
-    {
-        public override string Name => "Stage";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
-
     /// <summary>Remembers what the engine asked of a backend, as a desktop backend would see it.</summary>
     private sealed class RecordingBackend : IAudioBackend
     {
@@ -42,7 +31,7 @@ public sealed class AudioSourceTests
     private static (HeadlessHost Host, AudioSource Source) Host(Action<SceneObject>? extra = null)
     {
         AudioSource source = null!;
-        var host = new HeadlessHost(new EngineOptions([new Stage(scene =>
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("Stage", scene =>
         {
             var obj = scene.Add(new SceneObject("Speaker"));
             source = obj.Add(new AudioSource());
@@ -55,7 +44,7 @@ public sealed class AudioSourceTests
     private static (Engine Engine, AudioSource Source) WithBackend(IAudioBackend backend)
     {
         AudioSource source = null!;
-        var engine = new Engine(new EngineOptions([new Stage(scene => source = scene.Add(new SceneObject("Speaker")).Add(new AudioSource()))]), new HeadlessBackends { Audio = backend }.ToEngine());
+        var engine = new Engine(new EngineOptions([new BuiltScene("Stage", scene => source = scene.Add(new SceneObject("Speaker")).Add(new AudioSource()))]), new HeadlessBackends { Audio = backend }.ToEngine());
         engine.Start();
         return (engine, source);
     }

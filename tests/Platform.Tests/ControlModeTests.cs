@@ -8,11 +8,11 @@ namespace TightSpot.Platform.Tests;
 /// <summary>The vehicle package's control mode: its own stored key and its own log line.</summary>
 public sealed class ControlModeTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("tight-spot-controls-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => folder.Dispose();
 
-    private Engine NewEngine() => new(new EngineOptions([]) { StoreFile = new PrefFile(Path.Combine(dir, "prefs.json")) }, new HeadlessBackends().ToEngine());
+    private Engine NewEngine() => new(new EngineOptions([]) { StoreFile = new PrefFile(folder.StoreFile) }, new HeadlessBackends().ToEngine());
 
     [Theory]
     [InlineData(ControlMode.SteeringWheel, 1, "Vehicle controls: steering wheel")]

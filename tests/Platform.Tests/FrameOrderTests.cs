@@ -35,7 +35,7 @@ public class FrameOrderTests
     public void The_renderer_draws_once_a_frame_after_the_store_is_saved()
     {
         var renderer = new SavedStateRenderer();
-        var host = new HeadlessHost(new EngineOptions([new StepSceneData("A", _ => { })]), new HeadlessBackends { Renderer = renderer });
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("A")]), new HeadlessBackends { Renderer = renderer });
         host.Store.SetInt("Coins", 5);
         host.Frames(3);
         Assert.Equal([1, 2, 3], renderer.Frames);
@@ -48,7 +48,7 @@ public class FrameOrderTests
     {
         OrbitCamera camera = null!;
         SceneObject target = null!;
-        var host = new HeadlessHost(new EngineOptions([new StepSceneData("A", scene =>
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("A", scene =>
         {
             // The camera comes first in the scene, so a camera that moved with the frame steps would look a frame behind.
             camera = scene.Add(new SceneObject("Camera")).Add(new OrbitCamera { DegreesPerSecond = 60 });

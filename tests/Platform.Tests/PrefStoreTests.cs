@@ -174,7 +174,7 @@ public class PrefStoreTests
         var blocker = folder.File("data");
         File.WriteAllText(blocker, "not a folder");
         var file = Path.Combine(blocker, "prefs.json");
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
+        var engine = new Engine(new EngineOptions([new BuiltScene("A")]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
         engine.Start();
 
         for (int i = 0; i < 30; i++)
@@ -222,7 +222,7 @@ public class PrefStoreTests
     {
         using var folder = new TempFolder();
         var file = folder.File("prefs.json");
-        var engine = new Engine(new EngineOptions([new StepSceneData("A", _ => { })]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
+        var engine = new Engine(new EngineOptions([new BuiltScene("A")]) { StoreFile = new PrefFile(file) }, new HeadlessBackends().ToEngine());
         engine.Start();
         engine.Store.SetInt("Coins", 1000);
         engine.Store.SetFloat("Sound", 0.25f);

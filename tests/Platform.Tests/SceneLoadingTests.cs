@@ -148,8 +148,8 @@ public class SceneLoadingTests
     public void A_scene_whose_build_fails_is_dropped_for_the_main_menu(string when)
     {
         var broken = new FailingSceneData();
-        var menu = new StepSceneData("Menu", s => s.Add(new SceneObject("inMenu")));
-        var first = new StepSceneData("A", s => s.Add(new SceneObject("inA")));
+        var menu = new BuiltScene("Menu", s => s.Add(new SceneObject("inMenu")));
+        var first = new BuiltScene("A", s => s.Add(new SceneObject("inA")));
         var host = new HeadlessHost(new EngineOptions(when == "async" ? [first, menu, broken] : [broken, menu]));
         if (when == "async")
         {
@@ -170,7 +170,7 @@ public class SceneLoadingTests
     [Fact]
     public void A_main_menu_whose_build_fails_shows_the_error_screen_with_quit()
     {
-        var host = new HeadlessHost(new EngineOptions([new StepSceneData("A", s => s.Add(new SceneObject("inA"))), new FailingSceneData()]));
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("A", s => s.Add(new SceneObject("inA"))), new FailingSceneData()]));
         host.Engine.Scenes.LoadAsync(1);
         Assert.True(host.RunUntil(() => host.SceneName == "ErrorScreen", 60));
         host.Frames(2);

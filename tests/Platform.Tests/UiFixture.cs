@@ -10,20 +10,9 @@ namespace TightSpot.Platform.Tests;
 /// <summary>A one-scene game whose scene a test builds, run in the headless host at 1920x1080.</summary>
 internal sealed class UiFixture
 {
-    private sealed class BuiltScene(Action<Scene> build) : SceneData
-    {
-        public override string Name => "Test";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
-
     public UiFixture(Action<UiFixture, Scene> build, Vector2? screen = null)
     {
-        Host = new HeadlessHost(new EngineOptions([new BuiltScene(scene => build(this, scene))]));
+        Host = new HeadlessHost(new EngineOptions([new BuiltScene("Test", scene => build(this, scene))]));
         if (screen is { } s) Host.ScreenSize = s;
         Host.Frames(1);
     }

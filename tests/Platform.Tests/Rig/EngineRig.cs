@@ -29,7 +29,7 @@ internal sealed class EngineRig
     /// <summary>Starts an engine whose first scene "A" is built by <paramref name="buildA"/>.</summary>
     public EngineRig Start(Action<Scene> buildA, Action<Scene>? buildB = null, int stepsB = 1)
     {
-        Engine = new Engine(new EngineOptions([new StepSceneData("A", buildA), new StepSceneData("B", buildB ?? (_ => { }), stepsB)]), Backends.ToEngine());
+        Engine = new Engine(new EngineOptions([new BuiltScene("A", buildA), new BuiltScene("B", buildB ?? (_ => { }), stepsB)]), Backends.ToEngine());
         Engine.Start();
         return this;
     }
