@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace TightSpot.Desktop.Tests;
@@ -33,7 +32,8 @@ public class AdsWindowTests(ITestOutputHelper output)
         Assert.True(loading.MaxBrightness(520, 330, 240, 36) > 200, "the notice should say something in white");
 
         game.WaitForWidget("AdCallToActionButton");
-        var shown = Stopwatch.StartNew();
+        // How long the countdown runs is game logic, checked headless in unscaled time; here the window shows
+        // the countdown first and the cross in its place later.
         Assert.False(game.Lists("AdCloseButton"), "the close control should not be there as soon as the interstitial is");
         // Escape while the close control counts down does nothing: neither the ad nor the showroom under it goes back.
         game.Keys("Escape");
@@ -47,7 +47,6 @@ public class AdsWindowTests(ITestOutputHelper output)
         Assert.True(ad.Difference(menu) > 0.5, "the interstitial should replace most of the menu");
 
         var close = game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
-        Assert.True(shown.Elapsed > TimeSpan.FromSeconds(2), $"the close control came after {shown.Elapsed.TotalSeconds:F1} s, before its countdown ran out");
         Assert.True(close.X > 1280 - 200 && close.Y < 150, $"the close control should sit in the top right corner, is at {close}");
         var closable = screens.Keep(game.Screenshot(), "interstitial-closable");
         Assert.True(closable.MaxBrightness(close.X, close.Y, close.W, close.H) > 200, "the close control should draw its cross");

@@ -7,6 +7,8 @@ namespace TightSpot.Desktop.Tests;
 /// <summary>
 /// The real game in a real window under the current X display, driven with real X input through xdotool:
 /// a fresh data folder, the UI dump to click widgets by name, stdout lines to wait on, F12 screenshots.
+/// Waits wake on what the game does (a line written, the dump replaced, the game ending), and any wait or
+/// the end of the test fails once the game logged an exception it caught.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -16,6 +18,9 @@ public sealed class GameWindow : IDisposable
     private const string Hold = "0.12";
     private readonly Process process;
     private readonly List<string> lines = [];
+    private readonly List<string> faults = [];
+    private readonly FileSystemWatcher dumpWatch;
+    private readonly SemaphoreSlim changed = new(0);
     private string? windowId;
 
     private GameWindow(string dataDir, string dll, string window, string[] extra)
@@ -28,7 +33,13 @@ public sealed class GameWindow : IDisposable
         // Without a sound card ALSA's null device spins a core; an unloadable ALSA makes the
         // game fall back to its own silent device, which keeps real time.
         start.Environment["LD_LIBRARY_PATH"] = SilentAlsaFolder();
+        dumpWatch = new FileSystemWatcher(dataDir, Path.GetFileName(DumpFile)) { EnableRaisingEvents = true };
+        dumpWatch.Renamed += (_, _) => Changed();
+        dumpWatch.Changed += (_, _) => Changed();
+        dumpWatch.Created += (_, _) => Changed();
         process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) => Changed();
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data is null ? null : "stderr: " + e.Data);
         process.BeginOutputReadLine();
@@ -53,6 +64,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the built game with a fresh data folder, a window of the given size and any further options.</summary>
     public static GameWindow Start(string window = "1280x720", params string[] extra)
     {
+        WindowRequirements.Demand();
         string dir = Path.Combine(Path.GetTempPath(), "tight-spot-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         return new GameWindow(dir, FindGame(), window, extra);
@@ -74,19 +86,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Waits until the game wrote a line that matches; fails with everything it wrote if it did not.</summary>
-    public string WaitForLine(Func<string, bool> match, string what, TimeSpan? timeout = null)
-    {
-        var deadline = DateTime.UtcNow + (timeout ?? Patience);
-        while (DateTime.UtcNow < deadline)
-        {
-            lock (lines)
-                foreach (var l in lines)
-                    if (match(l)) return l;
-            if (process.HasExited) break;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"the game never wrote {what}; it wrote:\n{string.Join('\n', Lines)}");
-    }
+    public string WaitForLine(Func<string, bool> match, string what, TimeSpan? timeout = null) =>
+        Until(() => Lines.FirstOrDefault(match), timeout) ?? throw new TimeoutException($"the game never wrote {what}; it wrote:\n{string.Join('\n', Lines)}");
 
     /// <summary>Waits for an exact line.</summary>
     public string WaitForLine(string line, TimeSpan? timeout = null) => WaitForLine(l => l == line, $"'{line}'", timeout);
@@ -110,27 +111,23 @@ public sealed class GameWindow : IDisposable
     /// <summary>Waits until the dump lists a widget of that name that satisfies the condition.</summary>
     public WidgetRect WaitForWidget(string name, Func<WidgetRect, bool>? condition = null, TimeSpan? timeout = null)
     {
-        var deadline = DateTime.UtcNow + (timeout ?? Patience);
-        while (DateTime.UtcNow < deadline && !process.HasExited)
+        WidgetRect found = default;
+        bool listed = Until(() =>
         {
             foreach (var w in Widgets())
-                if (w.Name == name && (condition?.Invoke(w) ?? true)) return w;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"the UI dump never listed '{name}' as wanted; it lists: {string.Join(", ", Widgets())}");
+                if (w.Name == name && (condition?.Invoke(w) ?? true))
+                {
+                    found = w;
+                    return true;
+                }
+            return false;
+        }, timeout);
+        return listed ? found : throw new TimeoutException($"the UI dump never listed '{name}' as wanted; it lists: {string.Join(", ", Widgets())}");
     }
 
     /// <summary>Polls until the condition holds; fails with what the game wrote if it never does.</summary>
-    public T WaitFor<T>(Func<T?> probe, string what, TimeSpan? timeout = null) where T : class
-    {
-        var deadline = DateTime.UtcNow + (timeout ?? Patience);
-        while (DateTime.UtcNow < deadline && !process.HasExited)
-        {
-            if (probe() is { } found) return found;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"never saw {what}; the dump lists: {string.Join(", ", Widgets().Select(w => w.Name))}; the game wrote:\n{string.Join('\n', Lines)}");
-    }
+    public T WaitFor<T>(Func<T?> probe, string what, TimeSpan? timeout = null) where T : class =>
+        Until(probe, timeout) ?? throw new TimeoutException($"never saw {what}; the dump lists: {string.Join(", ", Widgets().Select(w => w.Name))}; the game wrote:\n{string.Join('\n', Lines)}");
 
     /// <summary>True when the dump lists a widget of that name now.</summary>
     public bool Lists(string name) => Widgets().Any(w => w.Name == name);
@@ -214,18 +211,45 @@ public sealed class GameWindow : IDisposable
 
     private Screenshot WaitForScreenshot(int before)
     {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline && !process.HasExited)
+        string? path = Until(() =>
         {
             var saved = Lines.Where(l => l.StartsWith("Screenshot saved: ", StringComparison.Ordinal)).ToList();
-            if (saved.Count > before)
-            {
-                string path = saved[^1]["Screenshot saved: ".Length..];
-                return new Screenshot(path);
-            }
-            Thread.Sleep(50);
+            return saved.Count > before ? saved[^1]["Screenshot saved: ".Length..] : null;
+        }, null);
+        return path is null ? throw new TimeoutException($"no screenshot was saved; the game wrote:\n{string.Join('\n', Lines)}") : new Screenshot(path);
+    }
+
+    // Looks again each time the game wrote a line, replaced its dump or ended, until the probe finds something
+    // or the limit passes; a logged exception fails the wait at once.
+    private T? Until<T>(Func<T?> probe, TimeSpan? timeout) where T : class
+    {
+        T? found = null;
+        return Until(() => (found = probe()) is not null, timeout) ? found : null;
+    }
+
+    private bool Until(Func<bool> done, TimeSpan? timeout)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Patience);
+        while (true)
+        {
+            ThrowOnFault();
+            if (done()) return true;
+            var left = deadline - DateTime.UtcNow;
+            if (process.HasExited || left <= TimeSpan.Zero) return false;
+            // The dump can be replaced between two looks without an event reaching us: look again within a moment.
+            changed.Wait(left < TimeSpan.FromMilliseconds(250) ? left : TimeSpan.FromMilliseconds(250));
         }
-        throw new TimeoutException($"no screenshot was saved; the game wrote:\n{string.Join('\n', Lines)}");
+    }
+
+    private void ThrowOnFault()
+    {
+        lock (lines)
+            if (faults.Count > 0) throw new GameFaultException(faults[0]);
+    }
+
+    private void Changed()
+    {
+        if (changed.CurrentCount < 1) changed.Release();
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>
@@ -248,8 +272,10 @@ public sealed class GameWindow : IDisposable
         }
         catch (InvalidOperationException) { }
         process.Dispose();
+        dumpWatch.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
+        ThrowOnFault();
     }
 
     private string Window()
@@ -305,6 +331,11 @@ public sealed class GameWindow : IDisposable
     private void Add(string? line)
     {
         if (line is null) return;
-        lock (lines) lines.Add(line);
+        lock (lines)
+        {
+            lines.Add(line);
+            if (line.StartsWith("Exception in", StringComparison.Ordinal)) faults.Add(line);
+        }
+        Changed();
     }
 }

@@ -1,5 +1,4 @@
 using TightSpot.Platform.Hosting;
-using System.Diagnostics;
 using Raylib_cs;
 using TightSpot.Game.Content;
 using TightSpot.Platform;
@@ -18,10 +17,11 @@ namespace TightSpot.Desktop.Tests;
 [Collection("Audio device")]
 public sealed class RaylibAudioTests
 {
-    /// <summary>Loudest sample the mixer produced since the last reset; written on the audio thread.</summary>
+    /// <summary>Loudest sample the mixer produced since the last reset; written on the audio thread, which signals each buffer.</summary>
     private sealed class MixMeter
     {
         private readonly Lock gate = new();
+        private readonly AutoResetEvent mixed = new(false);
         private float peak;
         private long samples;
 
@@ -34,7 +34,19 @@ public sealed class RaylibAudioTests
                 peak = Math.Max(peak, p);
                 samples += buffer.Length;
             }
+            mixed.Set();
         }
+
+        public long Samples
+        {
+            get
+            {
+                lock (gate) return samples;
+            }
+        }
+
+        /// <summary>Waits for the mixer's next buffer; false if none came within the limit (the mixer stopped).</summary>
+        public bool WaitForMix() => mixed.WaitOne(TimeSpan.FromSeconds(5));
 
         public (float Peak, long Samples) Take()
         {
@@ -76,23 +88,25 @@ public sealed class RaylibAudioTests
 
             if (!ready)
             {
+                // Only a developer's machine without sound may stop here; CI runs under scripts/silent-audio-env.sh.
+                Assert.False(Ci.Required, "CI must hear the real mix, but Raylib's audio device did not start");
                 Assert.True(music.IsPlaying);
                 Assert.DoesNotContain(log.Lines, l => l.StartsWith("Audio:", StringComparison.Ordinal));
                 return;
             }
 
-            Assert.True(Listen(engine, meter, seconds: 0.5f).Peak > 0.05f, "nothing reached the mix");
+            Assert.True(Listen(engine, meter, samples: HalfSecond).Peak > 0.05f, "nothing reached the mix");
             audio.ListenerVolume = 0;
-            Listen(engine, meter, seconds: 0.3f);
-            var muted = Listen(engine, meter, seconds: 0.5f);
+            Listen(engine, meter, samples: Settle);
+            var muted = Listen(engine, meter, samples: HalfSecond);
             Assert.True(muted.Samples > 0, "the mixer stopped running");
             Assert.True(muted.Peak < 1e-3f, $"muted mix still peaks at {muted.Peak}");
 
             audio.ListenerVolume = 1;
-            Assert.True(Listen(engine, meter, seconds: 0.5f).Peak > 0.05f, "the music did not come back after unmuting");
+            Assert.True(Listen(engine, meter, samples: HalfSecond).Peak > 0.05f, "the music did not come back after unmuting");
             music.Stop();
-            Listen(engine, meter, seconds: 0.3f);
-            Assert.True(Listen(engine, meter, seconds: 0.5f).Peak < 1e-3f, "stopped music is still heard");
+            Listen(engine, meter, samples: Settle);
+            Assert.True(Listen(engine, meter, samples: HalfSecond).Peak < 1e-3f, "stopped music is still heard");
         }
         finally
         {
@@ -105,15 +119,18 @@ public sealed class RaylibAudioTests
         }
     }
 
-    /// <summary>Runs frames for a stretch of real time (the mixer runs on real time) and reads the meter.</summary>
-    private static (float Peak, long Samples) Listen(Engine engine, MixMeter meter, float seconds)
+    // Stereo floats at the null device's 48 kHz: half a second of mix, and a stretch for a change to come through.
+    private const long HalfSecond = 48_000;
+    private const long Settle = 28_800;
+
+    /// <summary>Runs a frame after each buffer the mixer delivers until it mixed this many samples, and reads the meter.</summary>
+    private static (float Peak, long Samples) Listen(Engine engine, MixMeter meter, long samples)
     {
         meter.Take();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
+        while (meter.Samples < samples)
         {
+            Assert.True(meter.WaitForMix(), "the mixer stopped delivering buffers");
             engine.Frame(1 / 60f);
-            Thread.Sleep(16);
         }
         return meter.Take();
     }

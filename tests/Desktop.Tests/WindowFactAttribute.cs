@@ -1,28 +1,13 @@
-using System.Diagnostics;
-
 namespace TightSpot.Desktop.Tests;
 
-/// <summary>A test that needs a real X display and xdotool; skipped (not failed) without them. CI runs these under xvfb-run.</summary>
+/// <summary>
+/// A test that needs a real X display and xdotool. A developer's run without them skips it; under CI
+/// (TIGHT_SPOT_CI=1, set by .ci/run) it runs and fails, so a machine that lacks them cannot pass.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Skip = "needs an X display: run under xvfb-run";
-        else if (!HasXdotool()) Skip = "needs xdotool";
-    }
-
-    private static bool HasXdotool()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("xdotool", "version") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false });
-            if (p is null) return false;
-            p.WaitForExit(5000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        if (WindowRequirements.Missing is { } reason && !Ci.Required) Skip = "this machine " + reason;
     }
 }
