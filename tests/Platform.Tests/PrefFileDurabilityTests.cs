@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
 
@@ -6,57 +5,76 @@ namespace TightSpot.Platform.Tests;
 
 public class PrefFileDurabilityTests
 {
-    private const int Kills = 20;
-
-    // A writer killed at random moments must always leave a file that loads and holds one whole round:
-    // either the state before a save or the state after it, never a mix or a torn file.
-    [Fact]
-    public void A_writer_killed_mid_save_leaves_a_whole_round()
+    // A save stopped at any step, by a kill or by a power cut, leaves a file that loads and holds one whole
+    // round: the state before the save or the state after it, never a mix, a torn file or nothing. The next
+    // run saves over whatever the crash left behind.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_stopped_at_any_step_leaves_a_whole_round_and_the_next_save_works(bool powerCut)
     {
-        using var folder = new TempFolder();
-        var file = folder.File("prefs.json");
-        var stress = Path.Combine(AppContext.BaseDirectory, "StoreStress.dll");
-        Assert.True(File.Exists(stress), stress);
-        var random = new Random(822);
-        var rounds = new List<int>();
-
-        for (int kill = 0; kill < Kills; kill++)
+        var (loading, steps) = StepsOfLoadAndSave();
+        Assert.True(steps >= 4, $"a save takes {steps} steps");
+        // One more than the save's steps: the crash comes just after the save returned.
+        for (int crashAt = 1; crashAt <= steps + 1; crashAt++)
         {
-            var start = new ProcessStartInfo("dotnet")
+            using var folder = new TempFolder();
+            Save(new PrefFile(folder.StoreFile), round: 1);
+            var disk = new CrashingDisk(loading + crashAt, powerCut);
+            var crashing = new PrefStore(new PrefFile(folder.StoreFile, disk), new GameLog());
+            Write(crashing, round: 2);
+            if (crashAt <= steps) Assert.Throws<CrashingDisk.Crash>(crashing.Save);
+            else
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(stress);
-            start.ArgumentList.Add(file);
-            using (var child = Process.Start(start)!)
-            {
-                Assert.Equal("ready", child.StandardOutput.ReadLine());
-                // The moment of the kill is what varies; nothing waits for a result here.
-                Thread.Sleep(random.Next(5, 60));
-                child.Kill();
-                child.WaitForExit();
+                crashing.Save();
+                Assert.Throws<CrashingDisk.Crash>(disk.CrashNow);
             }
 
-            Assert.True(File.Exists(file), $"the store file is gone after kill {kill}");
-            rounds.Add(ConsistentRound(file, kill));
-        }
+            // Only the rename, the last step, makes the new round the file.
+            Assert.Equal(crashAt <= steps ? 1 : 2, WholeRound(folder.StoreFile, $"crash at step {crashAt} of {steps}"));
 
-        // The kills fell in the middle of the writing, not all before its second round.
-        Assert.True(rounds.Count(r => r > 1) >= Kills / 2, "rounds at the kills: " + string.Join(", ", rounds));
-        Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
+            Save(new PrefFile(folder.StoreFile), round: 3);
+            Assert.Equal(3, WholeRound(folder.StoreFile, $"the save after a crash at step {crashAt}"));
+        }
     }
 
-    private static int ConsistentRound(string file, int kill)
+    private static (int Load, int Save) StepsOfLoadAndSave()
+    {
+        using var folder = new TempFolder();
+        Save(new PrefFile(folder.StoreFile), round: 1);
+        var counting = new CrashingDisk(crashAtStep: 0, powerCut: false);
+        var store = new PrefStore(new PrefFile(folder.StoreFile, counting), new GameLog());
+        int loading = counting.Steps;
+        Write(store, round: 2);
+        store.Save();
+        Assert.Equal(2, WholeRound(folder.StoreFile, "a save with no crash"));
+        return (loading, counting.Steps - loading);
+    }
+
+    private static void Save(PrefFile file, int round)
+    {
+        var store = new PrefStore(file, new GameLog());
+        Write(store, round);
+        store.Save();
+    }
+
+    // Big enough that the serializer writes it in several pieces, so some crashes fall in the middle of the data.
+    private static void Write(PrefStore store, int round)
+    {
+        for (int k = 0; k < 100; k++) store.SetInt("Key" + k, round);
+        store.SetString("Round", new string('x', 20_000 + round));
+        store.SetFloat("Float", round * 0.5f);
+    }
+
+    private static int WholeRound(string file, string when)
     {
         var log = new GameLog();
         var store = new PrefStore(new PrefFile(file), log);
-        Assert.Empty(log.Lines);
+        Assert.True(log.Lines.Count == 0, $"{when}: {string.Join(" / ", log.Lines)}");
         int round = store.GetInt("Key0");
-        Assert.True(round > 0, $"kill {kill}: Key0 is {round}");
-        for (int k = 1; k < 100; k++) Assert.True(store.GetInt("Key" + k) == round, $"kill {kill}: Key{k} is {store.GetInt("Key" + k)}, Key0 is {round}");
-        Assert.Equal(round % 5000, store.GetString("Round").Length);
+        Assert.True(round > 0, $"{when}: Key0 is {round}");
+        for (int k = 1; k < 100; k++) Assert.True(store.GetInt("Key" + k) == round, $"{when}: Key{k} is {store.GetInt("Key" + k)}, Key0 is {round}");
+        Assert.Equal(20_000 + round, store.GetString("Round").Length);
         Assert.Equal(round * 0.5f, store.GetFloat("Float"));
         return round;
     }

@@ -6,9 +6,10 @@ namespace TightSpot.Platform.Store;
 /// <summary>
 /// The store's JSON file. Saving writes a temporary file, flushes it to disk and renames it over the
 /// old one, so a crash leaves either the old or the new state. A file that cannot be read is kept
-/// aside under a new name and the game starts from zero values.
+/// aside under a new name and the game starts from zero values. Every file operation goes through
+/// <paramref name="disk"/> (the machine's own by default).
 /// </summary>
-public sealed class PrefFile(string path)
+public sealed class PrefFile(string path, IPrefDisk? disk = null)
 {
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -17,6 +18,7 @@ public sealed class PrefFile(string path)
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    private readonly IPrefDisk disk = disk ?? LocalDisk.Instance;
     private bool saveFailureLogged;
 
     // Set when the file is there but could not be read: writing over it would lose the player's state.
@@ -27,12 +29,12 @@ public sealed class PrefFile(string path)
 
     internal Dictionary<string, PrefValue> Load(GameLog log)
     {
-        if (!File.Exists(Path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        if (!disk.Exists(Path)) return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         var problems = new List<string>();
         Dictionary<string, PrefValue> values;
         try
         {
-            values = PrefFileReader.Read(File.ReadAllBytes(Path), problems);
+            values = PrefFileReader.Read(disk.ReadAllBytes(Path), problems);
         }
         catch (JsonException e)
         {
@@ -82,13 +84,13 @@ public sealed class PrefFile(string path)
         string temp = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            disk.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using (var stream = disk.OpenWrite(temp))
             {
                 JsonSerializer.Serialize(stream, doc, Json);
-                stream.Flush(flushToDisk: true);
+                disk.FlushToDisk(stream);
             }
-            File.Move(temp, Path, overwrite: true);
+            disk.Move(temp, Path, overwrite: true);
             saveFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -105,11 +107,11 @@ public sealed class PrefFile(string path)
         for (int n = 1; ; n++)
         {
             string aside = $"{Path}.unreadable-{n}";
-            if (File.Exists(aside)) continue;
+            if (disk.Exists(aside)) continue;
             try
             {
-                if (move) File.Move(Path, aside);
-                else File.Copy(Path, aside);
+                if (move) disk.Move(Path, aside, overwrite: false);
+                else disk.Copy(Path, aside);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
