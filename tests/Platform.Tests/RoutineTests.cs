@@ -114,6 +114,33 @@ public class RoutineTests
         }
     }
 
+    // A timer started by a behaviour that is already gone (a late button press, a notice after a scene change)
+    // never runs: its object's code must not act from beyond the grave.
+    [Fact]
+    public void A_routine_started_on_a_destroyed_behaviour_never_runs()
+    {
+        var rig = new EngineRig();
+        rig.Start(s => rig.Object(s, "a"));
+        var a = rig.Recorder("a");
+        rig["a"].Destroy();
+        rig.Frames(1);
+        int steps = 0;
+        var routine = a.StartRoutine(Counting());
+        rig.Frames(3);
+        Assert.Equal(0, steps);
+        Assert.True(routine.Finished);
+        Assert.Equal(0, rig.Engine.RoutineCount);
+
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                steps++;
+                yield return Wait.Frame;
+            }
+        }
+    }
+
     [Fact]
     public void A_routine_that_throws_is_logged_and_ends_without_stopping_the_frame()
     {
