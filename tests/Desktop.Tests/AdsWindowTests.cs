@@ -37,8 +37,8 @@ public class AdsWindowTests(ITestOutputHelper output)
         Assert.False(game.Lists("AdCloseButton"), "the close control should not be there as soon as the interstitial is");
         // Escape while the close control counts down does nothing: neither the ad nor the showroom under it goes back.
         game.Keys("Escape");
+        Assert.False(game.Lists("AdCloseButton"), "Escape should have come while the close control counted down; this run was too slow to tell");
         var ad = screens.Keep(game.Screenshot(), "interstitial-after-escape");
-        Assert.True(shown.Elapsed < TimeSpan.FromSeconds(3), $"Escape came {shown.Elapsed.TotalSeconds:F1} s in, after the close control may have appeared");
         Assert.True(game.Lists("AdCallToActionButton"), "Escape should not close the interstitial before its close control shows");
         Assert.DoesNotContain("HandleAdClosed event received", game.Lines);
         // The ad dims everything around its card, the banners included.
