@@ -13,7 +13,7 @@ public static class WindowRequirements
     /// <summary>Fails the test at once when something is missing (only reached under CI, where nothing is skipped).</summary>
     public static void Demand()
     {
-        if (Missing is { } reason) Assert.Fail($"CI must run the window tests, but this machine {reason}");
+        if (Missing is { } reason) throw new InvalidOperationException($"CI must run the window tests, but this machine {reason}");
     }
 
     private static string? Find()
