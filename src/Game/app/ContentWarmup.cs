@@ -8,8 +8,8 @@ using TightSpot.Platform.Routines;
 namespace TightSpot.Game.App;
 
 /// <summary>
-/// Makes the menu's pictures and music while the splash is up, one a frame, so the hand-over to the
-/// main menu does not stall on drawing them in code.
+/// Has the menu's pictures and music painted on worker threads while the splash is up, then takes this
+/// engine's copies one a frame, so neither a splash frame nor the hand-over to the main menu stalls on them.
 /// </summary>
 public sealed class ContentWarmup : Behaviour
 {
@@ -30,10 +30,22 @@ public sealed class ContentWarmup : Behaviour
         static c => c.Get<GameArt>().Check,
     ];
 
-    protected override void OnFirstRun() => StartRoutine(Warm());
+    // Long enough for the workers on any machine; past it a piece still missing is made in the frame that asks.
+    private const int MostFramesToWait = 90;
+
+    protected override void OnFirstRun()
+    {
+        GameSounds.MakeAhead();
+        MenuArt.MakeAhead();
+        ControlIcons.MakeAhead();
+        GameArt.MakeAhead();
+        StartRoutine(Warm());
+    }
 
     private IEnumerator Warm()
     {
+        // The painting and the music run on worker threads; this engine's copies wait until they are done.
+        for (int i = 0; i < MostFramesToWait && ContentAhead.InFlight > 0; i++) yield return Wait.Frame;
         foreach (var make in Content)
         {
             yield return Wait.Frame;

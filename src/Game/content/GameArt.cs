@@ -31,6 +31,22 @@ public sealed class GameArt
 
     private Sprite? roundedPanel, circle, button, starEmpty, starGold, padlock, coin, arrowLeft, arrowRight, close, check;
 
+    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    public static void MakeAhead()
+    {
+        RoundedPanelPicture.MakeAhead();
+        CirclePicture.MakeAhead();
+        ButtonPicture.MakeAhead();
+        StarEmptyPicture.MakeAhead();
+        StarGoldPicture.MakeAhead();
+        PadlockPicture.MakeAhead();
+        CoinPicture.MakeAhead();
+        ArrowLeftPicture.MakeAhead();
+        ArrowRightPicture.MakeAhead();
+        ClosePicture.MakeAhead();
+        CheckPicture.MakeAhead();
+    }
+
     /// <summary>A white rounded rectangle for panels (nine-sliced); tint it.</summary>
     public Sprite RoundedPanel => roundedPanel ??= new("RoundedPanel", RoundedPanelPicture.Make(), PanelRadius);
 

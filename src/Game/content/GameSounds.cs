@@ -21,6 +21,15 @@ public sealed class GameSounds
     private AudioClip? congratulation;
     private AudioClip? menuMusic;
 
+    /// <summary>Starts making every one of these sounds on worker threads, ahead of the first engine that asks.</summary>
+    public static void MakeAhead()
+    {
+        ClickRecipe.MakeAhead();
+        ButtonClickRecipe.MakeAhead();
+        CongratulationRecipe.MakeAhead();
+        MenuMusicRecipe.MakeAhead();
+    }
+
     /// <summary>A short bright tick over a puff of noise: the ad service's buttons.</summary>
     public AudioClip Click => click ??= ClickRecipe.Make();
 

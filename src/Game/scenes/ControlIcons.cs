@@ -36,6 +36,14 @@ public sealed class ControlIcons
     private Sprite? wheel;
     private Sprite? tilt;
 
+    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    public static void MakeAhead()
+    {
+        ButtonsPicture.MakeAhead();
+        WheelPicture.MakeAhead();
+        TiltPicture.MakeAhead();
+    }
+
     /// <summary>Two round touch buttons with arrows.</summary>
     public Sprite Buttons => buttons ??= new("ButtonsIcon", ButtonsPicture.Make());
 

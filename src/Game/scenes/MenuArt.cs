@@ -15,6 +15,14 @@ public sealed class MenuArt
     private Sprite? selectedCard;
     private Sprite? plainCard;
 
+    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    public static void MakeAhead()
+    {
+        BackdropPicture.MakeAhead();
+        SelectedCardPicture.MakeAhead();
+        PlainCardPicture.MakeAhead();
+    }
+
     /// <summary>A night car park: a deep gradient with faint bay lines.</summary>
     public Sprite Backdrop => backdrop ??= new("MenuBackdrop", BackdropPicture.Make());
 

@@ -21,6 +21,19 @@ internal sealed class AdArt
     private Sprite? panel;
     private Sprite? disc;
 
+    /// <summary>Starts painting every picture the stand-ins show on worker threads, so an ad that comes finds its pictures made.</summary>
+    public AdArt()
+    {
+        PanelPicture.MakeAhead();
+        DiscPicture.MakeAhead();
+        AboutLogoPicture.MakeAhead();
+        foreach (var ad in HouseAdCatalogue.All)
+        {
+            ad.IconPicture.MakeAhead();
+            ad.WidePicture.MakeAhead();
+        }
+    }
+
     /// <summary>A white rounded panel (nine-sliced); tint it.</summary>
     public Sprite Panel => panel ??= new("RoundedPanel", PanelPicture.Make(), PanelRadius);
 

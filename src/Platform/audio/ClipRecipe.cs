@@ -1,3 +1,5 @@
+using TightSpot.Platform.Content;
+
 namespace TightSpot.Platform.Audio;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace TightSpot.Platform.Audio;
 /// </summary>
 public sealed class ClipRecipe(Func<AudioClip> make)
 {
-    private readonly Lazy<AudioClip> master = new(make);
+    private readonly MadeOnce<AudioClip> master = new(make);
 
     /// <summary>A new clip with the recipe's samples.</summary>
     public AudioClip Make() => master.Value.Copy();
+
+    /// <summary>Starts the synthesis on a worker thread, so the first <see cref="Make"/> finds the samples ready.</summary>
+    public void MakeAhead() => master.MakeAhead();
 }

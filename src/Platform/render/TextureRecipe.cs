@@ -1,3 +1,5 @@
+using TightSpot.Platform.Content;
+
 namespace TightSpot.Platform.Render;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace TightSpot.Platform.Render;
 /// </summary>
 public sealed class TextureRecipe(Func<Texture> paint)
 {
-    private readonly Lazy<Texture> master = new(paint);
+    private readonly MadeOnce<Texture> master = new(paint);
 
     /// <summary>A new texture with the recipe's pixels.</summary>
     public Texture Make() => master.Value.Copy();
+
+    /// <summary>Starts painting on a worker thread, so the first <see cref="Make"/> finds the pixels ready.</summary>
+    public void MakeAhead() => master.MakeAhead();
 }

@@ -1,0 +1,58 @@
+using TightSpot.Platform.Audio;
+using TightSpot.Platform.Content;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Platform.Tests;
+
+public class ContentAheadTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void Painting_ahead_runs_once_on_a_worker_and_the_frame_thread_only_copies_it()
+    {
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int paintings = 0, painter = -1;
+        var recipe = new TextureRecipe(() =>
+        {
+            painter = Environment.CurrentManagedThreadId;
+            started.Set();
+            release.Wait(Patience);
+            Interlocked.Increment(ref paintings);
+            var t = new Texture("Ahead", 2, 1);
+            t.SetPixel(1, 0, Color.White);
+            return t;
+        });
+
+        recipe.MakeAhead();
+        recipe.MakeAhead();
+        Assert.True(started.Wait(Patience), "no worker picked the painting up");
+        Assert.True(ContentAhead.InFlight >= 1);
+        release.Set();
+        var first = recipe.Make();
+        var second = recipe.Make();
+
+        Assert.Equal(1, paintings);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, painter);
+        Assert.NotSame(first, second);
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.Equal(Texture.Pack(Color.White), first.Pixels[1]);
+    }
+
+    [Fact]
+    public void A_sound_that_fails_on_a_worker_fails_again_where_the_game_asks_for_it()
+    {
+        using var tried = new ManualResetEventSlim();
+        var recipe = new ClipRecipe(() =>
+        {
+            tried.Set();
+            throw new InvalidOperationException("no samples");
+        });
+
+        recipe.MakeAhead();
+        Assert.True(tried.Wait(Patience), "no worker tried the synthesis");
+        var e = Assert.Throws<InvalidOperationException>(() => recipe.Make());
+        Assert.Equal("no samples", e.Message);
+    }
+}
