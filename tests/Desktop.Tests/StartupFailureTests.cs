@@ -12,7 +12,7 @@ public class StartupFailureTests
     [InlineData(":4711", "the display :4711 does not answer")]
     public void Without_a_display_the_game_says_so_and_keeps_the_last_log(string? display, string reason)
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         string log = Path.Combine(folder.Path, "tight-spot.log");
         File.WriteAllText(log, "the last run's log\n");
 
@@ -88,12 +88,5 @@ public class StartupFailureTests
         }
         static List<string> Lines(string text) => [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries)];
         return new Run(process.ExitCode, Lines(stdout.Result), Lines(stderr.Result));
-    }
-
-    private sealed class TempDataFolder : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("tight-spot-startup-").FullName;
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }
