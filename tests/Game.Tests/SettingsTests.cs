@@ -47,6 +47,8 @@ public class SettingsTests
         Assert.Equal(1f, game.Store.GetFloat("bgMusic"));
 
         int clicks = game.Clicks;
+        // Whatever left the game frozen (an ad that never gave it back), the menu runs again after closing.
+        game.Host.Engine.Time.TimeScale = 0;
         game.Click("CloseSettingsButton");
         Assert.Equal(clicks + 2, game.Clicks);
         Assert.Equal(music, game.Store.GetFloat("bgMusic"));
@@ -116,7 +118,10 @@ public class SettingsTests
     public void Reset_stores_the_defaults_at_once()
     {
         using var game = OpenSettings(s => { s.SetInt("First", 1); s.SetInt("Controller", 2); s.SetFloat("bgMusic", 0.2f); s.SetFloat("Sound", 0.4f); s.SetInt("SwapControl", 3); });
+        game.Host.Engine.VehicleSettings.SetControlMode(ControlMode.Tilt);
+        int clicks = game.Clicks;
         game.Click("ResetButton");
+        Assert.Equal(clicks + 1, game.Clicks);
         Assert.Equal(0, game.Store.GetInt("Controller"));
         Assert.Equal(0, game.Store.GetInt("SwapControl"));
         Assert.Equal(1f, game.Store.GetFloat("bgMusic"));
@@ -139,11 +144,30 @@ public class SettingsTests
         int keys = game.Store.Count;
         int clicks = game.Clicks;
         game.Click(button);
-        Assert.Equal(level, game.Host.Engine.Quality.Level);
+        var quality = game.Host.Engine.Quality;
+        Assert.Equal(level, quality.Level);
+        // The costly parts (render scale, texture filtering) change at once too, not on some later level change.
+        Assert.Equal(quality.Levels[level], quality.Current);
         foreach (var b in new[] { "SmoothButton", "BalancedButton", "HDButton" })
             Assert.Equal(b == button ? "SelectedCard" : "PlainCard", game.Get<Image>(b).Sprite?.Name);
         Assert.Equal(keys, game.Store.Count);
         Assert.Equal(clicks, game.Clicks);
+    }
+
+    // The panel shows the quality the game runs at, also one chosen before it was opened (another visit, --quality).
+    [Theory]
+    [InlineData(0, "SmoothButton")]
+    [InlineData(1, "BalancedButton")]
+    [InlineData(2, "HDButton")]
+    public void Opening_marks_the_graphics_level_in_use(int level, string marked)
+    {
+        using var game = new MenuGame();
+        game.Host.Engine.Quality.SetLevel(level, applyExpensiveChanges: true);
+        game.Click("SettingsButton");
+        Assert.Contains("QL" + level, game.Host.Log);
+        game.Click("GraphicsTab");
+        foreach (var b in new[] { "SmoothButton", "BalancedButton", "HDButton" })
+            Assert.Equal(b == marked ? "SelectedCard" : "PlainCard", game.Get<Image>(b).Sprite?.Name);
     }
 
     [Fact]

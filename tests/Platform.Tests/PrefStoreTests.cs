@@ -98,6 +98,21 @@ public class PrefStoreTests
         Assert.Empty(log.Lines);
     }
 
+    // The very first start on a machine: the data folder (and its parents) are not there yet.
+    [Fact]
+    public void The_first_save_makes_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "share", "tight-spot", "prefs.json");
+        var store = new PrefStore(new PrefFile(file), new GameLog());
+        store.SetInt("Coins", 1000);
+        store.Save();
+
+        var log = new GameLog();
+        Assert.Equal(1000, new PrefStore(new PrefFile(file), log).GetInt("Coins"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Save_writes_only_when_something_changed()
     {
