@@ -1,17 +1,11 @@
 using TightSpot.Platform.Core;
 
-
 namespace TightSpot.Game.Menus;
 
-/// <summary>The back operation of a plain menu panel.</summary>
-public sealed class DailyRewards_Manager : Behaviour
+/// <summary>The back operation of the daily-rewards panel.</summary>
+public sealed class DailyRewards_Manager : PanelBack
 {
-    public SceneObject menuPanel = null!;
     public SceneObject dailyRewards_Panel = null!;
 
-    public void Back()
-    {
-        menuPanel.SetActive(true);
-        dailyRewards_Panel.SetActive(false);
-    }
+    protected override SceneObject Panel => dailyRewards_Panel;
 }

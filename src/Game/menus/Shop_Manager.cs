@@ -1,17 +1,11 @@
 using TightSpot.Platform.Core;
 
-
 namespace TightSpot.Game.Menus;
 
-/// <summary>The back operation of a plain menu panel.</summary>
-public sealed class Shop_Manager : Behaviour
+/// <summary>The back operation of the shop panel.</summary>
+public sealed class Shop_Manager : PanelBack
 {
-    public SceneObject menuPanel = null!;
     public SceneObject shopPanel = null!;
 
-    public void Back()
-    {
-        menuPanel.SetActive(true);
-        shopPanel.SetActive(false);
-    }
+    protected override SceneObject Panel => shopPanel;
 }

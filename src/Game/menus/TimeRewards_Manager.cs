@@ -1,17 +1,11 @@
 using TightSpot.Platform.Core;
 
-
 namespace TightSpot.Game.Menus;
 
-/// <summary>The back operation of a plain menu panel.</summary>
-public sealed class TimeRewards_Manager : Behaviour
+/// <summary>The back operation of the time-rewards panel.</summary>
+public sealed class TimeRewards_Manager : PanelBack
 {
-    public SceneObject menuPanel = null!;
     public SceneObject timeRewardsPanel = null!;
 
-    public void Back()
-    {
-        menuPanel.SetActive(true);
-        timeRewardsPanel.SetActive(false);
-    }
+    protected override SceneObject Panel => timeRewardsPanel;
 }
