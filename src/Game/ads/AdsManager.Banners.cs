@@ -5,52 +5,82 @@ using TightSpot.Platform.Routines;
 
 namespace TightSpot.Game.Ads;
 
-// Smart and adaptive banners, what every banner slot shares, and the banners' notices.
+// What every banner slot shares: the request, show and hide of the fixed-size slots, the adaptive banner,
+// and the banners' notices.
 public sealed partial class AdsManager
 {
-    public void ShowSmartBannerTop()
+    private enum BannerKind { Small, Large, Smart }
+
+    // Position is the value of the kind's position enumeration.
+    private readonly record struct BannerSlotRow(BannerKind Kind, int Position, string Refusal);
+
+    // The banner of each fixed-size slot (indexed by BannerSlot), empty until its first Show.
+    private readonly ZendraBanner?[] banners = new ZendraBanner?[BannerSlots.Length];
+
+    private BannerNotices? fixedNotices, adaptiveNotices;
+
+    private BannerNotices FixedNotices => fixedNotices ??= new(
+        HandleOnAdLoadedSmartBanner, HandleOnAdFailedToLoadSmartBanner, HandleOnAdOpenedSmartBanner,
+        HandleOnAdClosedSmartBanner, HandleOnAdLeavingApplicationSmartBanner);
+
+    private BannerNotices AdaptiveNotices => adaptiveNotices ??= new(
+        HandleAdLoaded, HandleAdFailedToLoadAdaptiveBanner, HandleAdOpenedAdaptiveBanner,
+        HandleAdClosedAdaptiveBanner, HandleAdLeftApplicationAdaptiveBanner);
+
+    // Every Show is a fresh request; the position is written even when the rule then refuses.
+    private void ShowBanner(BannerSlot slot)
     {
-        smartBannerPosition = SmartBannerPosition.Top;
-        if (!RuleAllows("Banner. Check internet connection!")) return;
-        RequestSmartBannerTop();
-        StartRoutine(SendRequestSmartBannerTop());
+        var row = BannerSlots[(int)slot];
+        var position = WritePosition(row);
+        if (!RuleAllows(row.Refusal)) return;
+        RequestBanner(ref banners[(int)slot], Size(row.Kind), position, FixedNotices);
+        StartRoutine(ShowWhenFilled(slot));
     }
 
-    public void HideSmartBannerTop() => HideSlot(smartBannerTop);
+    // Hiding evaluates the rule too, but hides whatever it says.
+    private void HideBanner(BannerSlot slot) => HideSlot(banners[(int)slot]);
 
-    private void RequestSmartBannerTop() => RequestBanner(ref smartBannerTop, ZendraAdSize.Smart, Network(smartBannerPosition));
-
-    public IEnumerator SendRequestSmartBannerTop() => ShowWhenFilled(() => smartBannerTop);
-
-    public void ShowSmartBannerBottom()
+    private IEnumerator ShowWhenFilled(BannerSlot slot)
     {
-        smartBannerPosition = SmartBannerPosition.Bottom;
-        if (!RuleAllows("Banner. Check internet connection!")) return;
-        RequestSmartBannerBottom();
-        StartRoutine(SendRequestSmartBannerBottom());
+        while (true)
+        {
+            if (banners[(int)slot] is { } banner)
+            {
+                banner.Show();
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
     }
 
-    public void HideSmartBannerBottom() => HideSlot(smartBannerBottom);
+    // Writes the kind's position field, which the request then reads, and names the network's position.
+    private ZendraAdPosition WritePosition(BannerSlotRow row)
+    {
+        switch (row.Kind)
+        {
+            case BannerKind.Small:
+                smallBannerPosition = (SmallBannerPosition)row.Position;
+                return Network(smallBannerPosition);
+            case BannerKind.Large:
+                largeBannerPosition = (LargeBannerPosition)row.Position;
+                return Network(largeBannerPosition);
+            default:
+                smartBannerPosition = (SmartBannerPosition)row.Position;
+                return Network(smartBannerPosition);
+        }
+    }
 
-    private void RequestSmartBannerBottom() => RequestBanner(ref smartBannerBottom, ZendraAdSize.Smart, Network(smartBannerPosition));
-
-    public IEnumerator SendRequestSmartBannerBottom() => ShowWhenFilled(() => smartBannerBottom);
+    private static ZendraAdSize Size(BannerKind kind) => kind switch
+    {
+        BannerKind.Small => ZendraAdSize.Standard,
+        BannerKind.Large => ZendraAdSize.MediumRectangle,
+        _ => ZendraAdSize.Smart,
+    };
 
     private void RequestAdaptiveBanner()
     {
-        if (testAds) zendraBannerId = bannerTestUnitId;
-        adaptiveBanner?.Destroy();
-        var zendra = Context.Ads.Zendra;
-        var size = zendra.AnchoredAdaptiveSize(ZendraAdSize.FullWidth);
-        var banner = zendra.CreateBanner(zendraBannerId, size, ZendraAdPosition.Bottom);
-        adaptiveBanner = banner;
-        banner.Loaded += HandleAdLoaded;
-        banner.FailedToLoad += HandleAdFailedToLoadAdaptiveBanner;
-        banner.Opening += HandleAdOpenedAdaptiveBanner;
-        banner.Closed += HandleAdClosedAdaptiveBanner;
-        banner.LeavingApplication += HandleAdLeftApplicationAdaptiveBanner;
-        banner.Load(ZendraAdRequest.Default());
-        banner.Hide();
+        var size = Context.Ads.Zendra.AnchoredAdaptiveSize(ZendraAdSize.FullWidth);
+        RequestBanner(ref adaptiveBanner, size, ZendraAdPosition.Bottom, AdaptiveNotices);
     }
 
     public void ShowAdaptiveBanner()
@@ -94,38 +124,21 @@ public sealed partial class AdsManager
         return condition;
     }
 
-    // Hiding evaluates the rule too, but hides whatever it says.
     private void HideSlot(ZendraBanner? banner)
     {
         condition = checkCondition();
         banner?.Hide();
     }
 
-    private void RequestBanner(ref ZendraBanner? slot, ZendraAdSize size, ZendraAdPosition position)
+    // Any banner slot: the old banner goes, a new one is made, subscribed, loaded and kept hidden until shown.
+    private void RequestBanner(ref ZendraBanner? slot, ZendraAdSize size, ZendraAdPosition position, BannerNotices notices)
     {
         if (testAds) zendraBannerId = bannerTestUnitId;
         slot?.Destroy();
         var banner = Context.Ads.Zendra.CreateBanner(zendraBannerId, size, position);
         slot = banner;
-        banner.Loaded += HandleOnAdLoadedSmartBanner;
-        banner.FailedToLoad += HandleOnAdFailedToLoadSmartBanner;
-        banner.Opening += HandleOnAdOpenedSmartBanner;
-        banner.Closed += HandleOnAdClosedSmartBanner;
-        banner.LeavingApplication += HandleOnAdLeavingApplicationSmartBanner;
+        notices.Subscribe(banner);
         banner.Load(ZendraAdRequest.Default());
         banner.Hide();
-    }
-
-    private static IEnumerator ShowWhenFilled(Func<ZendraBanner?> slot)
-    {
-        while (true)
-        {
-            if (slot() is { } banner)
-            {
-                banner.Show();
-                yield break;
-            }
-            yield return Wait.Frame;
-        }
     }
 }

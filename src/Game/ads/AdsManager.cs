@@ -28,9 +28,7 @@ public sealed partial class AdsManager : Behaviour, IPlexoListener
     public SmartBannerPosition smartBannerPosition;
     public SmallBannerPosition smallBannerPosition;
     public LargeBannerPosition largeBannerPosition;
-    private ZendraBanner? smartBannerTop, smartBannerBottom;
-    private ZendraBanner? smallBannerTop, smallBannerBottom, smallBannerTL, smallBannerTR, smallBannerBL, smallBannerBR;
-    private ZendraBanner? largeBannerTop, largeBannerBottom, largeBannerTL, largeBannerTR, largeBannerBL, largeBannerBR;
+    // The small, large and smart slots are one table (AdsManager.BannerSlots.cs).
     private ZendraInterstitial? interstitial;
     private ZendraRewardedAd? rewardedAd;
     public static bool condition;
