@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["draw"] = DrawBench.Run,
     ["draw-busy"] = BusyDrawBench.Run,
     ["walk"] = WalkBench.Run,
+    ["textures"] = TextureBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -59,6 +59,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             Renderer = renderer,
         });
         engine.Scenes.Budget = new FrameLoadBudget(LoadMillisecondsPerFrame);
+        textures.Follow(engine.Scenes);
         if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         int appliedFrameRate = int.MinValue;

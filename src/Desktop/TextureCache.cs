@@ -1,11 +1,16 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using TightSpot.Platform.Render;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Ui;
+using Image = TightSpot.Platform.Ui.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace TightSpot.Desktop;
 
-/// <summary>GPU copies of the engine's textures, uploaded again when a texture's version changes.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded again when a texture's version changes. When a scene
+/// goes, the copies of textures that no loaded scene holds any more are given back before the next draw.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private sealed class Entry
@@ -14,8 +19,24 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Version = -1;
     }
 
-    private readonly ConditionalWeakTable<Texture, Entry> entries = new();
-    private readonly List<Entry> all = [];
+    private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Texture> held = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> unused = [];
+    private SceneManager? scenes;
+    private bool sceneWent;
+
+    /// <summary>Textures on the GPU now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Whether a texture has a copy on the GPU now.</summary>
+    public bool Holds(Texture texture) => entries.ContainsKey(texture);
+
+    /// <summary>Watches the engine's scenes, so textures only a scene that went held are given back.</summary>
+    public void Follow(SceneManager scenes)
+    {
+        this.scenes = scenes;
+        scenes.Unloaded += _ => sceneWent = true;
+    }
 
     /// <summary>Textures sent to the GPU so far, new or changed.</summary>
     public int Uploads { get; private set; }
@@ -26,7 +47,6 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             e = new Entry();
             entries.Add(texture, e);
-            all.Add(e);
         }
         if (e.Version == texture.Version) return e.Gpu;
         fixed (uint* pixels = texture.Pixels)
@@ -45,10 +65,36 @@ internal sealed unsafe class TextureCache : IDisposable
         return e.Gpu;
     }
 
+    /// <summary>
+    /// Gives back the copies of textures that no picture of the loaded scenes holds (shown or hidden), if a
+    /// scene went since the last call; the drawing of a frame calls it first. Runs after the new scene's
+    /// first runs, so what they put up stays.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        if (!sceneWent || scenes is null) return;
+        sceneWent = false;
+        held.Clear();
+        foreach (var image in scenes.FindAll<Image>(includeInactive: true))
+            if (image.Sprite is { } sprite) held.Add(sprite.Texture);
+        foreach (var raw in scenes.FindAll<RawImage>(includeInactive: true))
+            if (raw.Texture is { } texture) held.Add(texture);
+        unused.Clear();
+        foreach (var (texture, e) in entries)
+            if (!held.Contains(texture))
+            {
+                if (e.Version >= 0) Raylib.UnloadTexture(e.Gpu);
+                unused.Add(texture);
+            }
+        foreach (var texture in unused) entries.Remove(texture);
+        unused.Clear();
+        held.Clear();
+    }
+
     public void Dispose()
     {
-        foreach (var e in all)
+        foreach (var e in entries.Values)
             if (e.Version >= 0) Raylib.UnloadTexture(e.Gpu);
-        all.Clear();
+        entries.Clear();
     }
 }

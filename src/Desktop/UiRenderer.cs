@@ -24,6 +24,7 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
     /// <summary>Draws the UI stage's layout of this frame for a window of this size.</summary>
     public void Draw(UiSystem ui, int width, int height)
     {
+        textures.ReleaseUnused();
         screenHeight = height;
         screen = new UiRect(0, 0, width, height);
         scissorOn = false;

@@ -9,6 +9,21 @@ namespace TightSpot.Platform.Tests;
 public class SceneLoadingTests
 {
     [Fact]
+    public void The_scene_that_goes_is_announced_once_after_its_objects_are_gone_and_the_new_scene_is_active()
+    {
+        var rig = new EngineRig();
+        rig.Start(s => rig.Object(s, "a"), s => rig.Object(s, "b"));
+        var told = new List<string>();
+        rig.Engine.Scenes.Unloaded += gone =>
+            told.Add($"{gone.Name} gone={!gone.IsLoaded} a alive={rig["a"].IsAlive} active={rig.Engine.Scenes.Active!.Name}");
+
+        rig.Engine.Scenes.LoadAsync("B");
+        rig.Frames(5);
+
+        Assert.Equal(["A gone=True a alive=False active=B"], told);
+    }
+
+    [Fact]
     public void A_held_load_stops_at_point_nine_and_switches_only_once_allowed()
     {
         var rig = new EngineRig();

@@ -34,6 +34,9 @@ public sealed class SceneManager
     /// <summary>Where the game goes when a scene's build throws: build index 1, the main menu, unless set otherwise.</summary>
     public int RecoveryBuildIndex { get; set; } = 1;
 
+    /// <summary>Raised with a scene that has been taken down, once the scene that replaced it is active.</summary>
+    public event Action<Scene>? Unloaded;
+
     /// <summary>The load in progress, if any.</summary>
     public SceneLoad? Pending => loads.Count > 0 ? loads.Peek() : null;
 
@@ -182,5 +185,6 @@ public sealed class SceneManager
         // A root may leave the list while it wakes (kept across scenes, or a duplicate destroying itself).
         foreach (var root in load.Scene.Roots.ToArray()) engine.Lifecycle.RefreshTree(root);
         engine.Log.Write($"Scene '{load.Scene.Name}' is active");
+        if (old is not null) Unloaded?.Invoke(old);
     }
 }
