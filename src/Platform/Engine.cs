@@ -5,6 +5,7 @@ using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
+using TightSpot.Platform.Physics;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Routines;
 using TightSpot.Platform.Scenes;
@@ -34,8 +35,9 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 
 /// <summary>
 /// The engine: owns every service and system, and is the one place that builds and runs the frame, stage by
-/// stage: input, scene loading, first runs of new behaviours, frame steps, routines, animation, cameras, UI
-/// events, overlays (ads), audio, saving the store, UI layout, drawing. Hosts only hand it their backends.
+/// stage: input, scene loading, physics steps with their callbacks, first runs of new behaviours, frame steps,
+/// routines, animation, cameras, UI events, overlays (ads), audio, saving the store, UI layout, drawing. Hosts
+/// only hand it their backends.
 /// </summary>
 public sealed class Engine
 {
@@ -66,6 +68,7 @@ public sealed class Engine
         Ui = new UiSystem(Input, backends.TextMeasure);
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         Audio = new AudioSystem(backends.Audio);
+        Physics = new PhysicsSystem(Log);
         var renderer = backends.Renderer;
         draw = () => renderer.Draw(this);
         var ui = Ui;
@@ -101,6 +104,9 @@ public sealed class Engine
 
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt, read from the host's input source.</summary>
     public PlayerInput Input { get; }
+
+    /// <summary>The physics stage: bodies, colliders, fixed steps and their callbacks.</summary>
+    public PhysicsSystem Physics { get; }
 
     /// <summary>The animation stage.</summary>
     public AnimationSystem Animation { get; }
@@ -146,6 +152,7 @@ public sealed class Engine
         Run(FrameStage.Input, Input);
         Run(FrameStage.Input, Back);
         Scenes.Step();
+        Run(FrameStage.Physics, Physics);
         Lifecycle.RunStarts();
         Lifecycle.RunFrameSteps();
         Routines.Run();

@@ -5,6 +5,8 @@ public enum FrameStage
 {
     /// <summary>Input events of the frame are taken in.</summary>
     Input,
+    /// <summary>After scene loading: fixed physics steps, then their contact and trigger callbacks.</summary>
+    Physics,
     /// <summary>After the behaviours' frame steps and routines: animation.</summary>
     Animation,
     /// <summary>Cameras follow their targets.</summary>

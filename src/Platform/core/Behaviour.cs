@@ -1,4 +1,5 @@
 using System.Collections;
+using TightSpot.Platform.Physics;
 using TightSpot.Platform.Routines;
 
 namespace TightSpot.Platform.Core;
@@ -6,7 +7,8 @@ namespace TightSpot.Platform.Core;
 /// <summary>
 /// Base of every game class. The engine calls, in order: <see cref="OnCreate"/> once, the first time
 /// the object is active in a loaded scene; <see cref="OnEnable"/> on every activation;
-/// <see cref="OnFirstRun"/> once before the first <see cref="OnFrame"/>; then <see cref="OnDisable"/>
+/// <see cref="OnFirstRun"/> once before the first <see cref="OnFrame"/>; <see cref="OnContact"/> and
+/// <see cref="OnTriggerEnter"/> after the physics steps that found them; then <see cref="OnDisable"/>
 /// and <see cref="OnDestroy"/>.
 /// </summary>
 public abstract class Behaviour : Component
@@ -49,6 +51,12 @@ public abstract class Behaviour : Component
     /// <summary>The frame step.</summary>
     protected virtual void OnFrame() { }
 
+    /// <summary>Called after a physics step when a solid collider of this object, or of its body, began touching another.</summary>
+    protected virtual void OnContact(Contact contact) { }
+
+    /// <summary>Called after a physics step when a collider of this object, or of its body, and a trigger began to overlap; <paramref name="other"/> is the other one.</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
     /// <summary>Called when the behaviour or its object stops being active.</summary>
     protected virtual void OnDisable() { }
 
@@ -59,6 +67,8 @@ public abstract class Behaviour : Component
     internal void InvokeEnable() => OnEnable();
     internal void InvokeFirstRun() => OnFirstRun();
     internal void InvokeFrame() => OnFrame();
+    internal void InvokeContact(Contact contact) => OnContact(contact);
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void InvokeDisable() => OnDisable();
     internal void InvokeDestroy() => OnDestroy();
 

@@ -21,7 +21,7 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>The object's tag ("Untagged" unless set).</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = Tags.Untagged;
 
     /// <summary>Where the object sits.</summary>
     public Transform Transform { get; }
@@ -81,6 +81,15 @@ public sealed class SceneObject
         if (Scene != child.Scene) child.SetScene(Scene);
         Scene?.Engine?.Lifecycle.RefreshTree(child);
         return child;
+    }
+
+    /// <summary>Makes the object a root of its scene again, standing where it stands in the world now.</summary>
+    public void ClearParent()
+    {
+        if (Parent is null) return;
+        Transform.KeepWorldPoseUnder(null);
+        if (Scene is { } scene) scene.Add(this);
+        else DetachFromParent();
     }
 
     /// <summary>The first component of a kind on this object.</summary>

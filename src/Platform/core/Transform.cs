@@ -24,6 +24,9 @@ public class Transform
     private Matrix4x4 inverse;
     private Quaternion rotation;
 
+    /// <summary>Goes up whenever the world pose may have changed since it was last read (the physics' cue to follow).</summary>
+    internal uint Version { get; private set; }
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner
     {
@@ -175,6 +178,7 @@ public class Transform
     {
         if (stale) return;
         stale = true;
+        Version++;
         if (owner is null) return;
         var kids = owner.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.Invalidate();
