@@ -2,6 +2,7 @@ using System.Numerics;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Physics;
+using TightSpot.Tests.Support;
 
 namespace TightSpot.Platform.Tests.Physics;
 
@@ -10,11 +11,11 @@ internal sealed class PhysicsRig
 {
     public PhysicsRig(Action<PhysicsRig> build)
     {
-        Host = new HeadlessHost(new EngineOptions([new StepSceneData("A", scene =>
+        Host = new HeadlessHost(new EngineOptions([new BuiltScene("A", scene =>
         {
             Scene = scene;
             build(this);
-        })]));
+        })]) { Log = FaultLog.Watch(new Services.GameLog()) });
     }
 
     public HeadlessHost Host { get; }
