@@ -116,6 +116,59 @@ public sealed class AdsServiceTests
         Assert.False(banner.IsDestroyed);
     }
 
+    // With every ad loaded and ready, a failing rule still keeps every show operation from putting an ad up:
+    // the refusal line is not enough.
+    [Theory]
+    [InlineData("offline")]
+    [InlineData("low battery")]
+    [InlineData("low memory")]
+    public void When_ads_may_not_run_no_show_operation_puts_an_ad_on_screen(string cause)
+    {
+        var game = new AdsGame(buildList: AdsGame.ServiceOnly());
+        game.Host.Frames(2);
+        var ads = game.Service;
+        switch (cause)
+        {
+            case "offline": game.Device.InternetReachable = false; break;
+            case "low battery": game.Device.BatteryLevel = 0.05f; break;
+            default: game.Device.RaiseLowMemory(); break;
+        }
+
+        ads.ShowGamePlayAds();
+        ads.ShowZendraRewardedAd();
+        ads.showPrioritisedRewardedVideoAd();
+        ads.ShowZendraInterstitial();
+        ads.ShowAdaptiveBanner();
+        ads.ShowSmallBannerTL();
+        ads.ShowLargeBannerBL();
+        ads.ShowSmartBannerTop();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            game.Host.Frames(1);
+            Assert.Null(game.Server.FullScreenAd);
+            Assert.DoesNotContain(game.Zendra.Banners, b => b.IsOnScreen);
+        }
+        Assert.Equal(3, game.Count("Banner. Check internet connection!"));
+        Assert.Equal(1, game.Count("SmallBannerTL. Check internet connection!"));
+        Assert.Equal(2, game.Count("Rewarded. Check internet connection!"));
+        Assert.Equal(2, game.Count("Interstitial. Check internet connection!"));
+    }
+
+    // The service's object goes when the game ends: from then on no notice reaches it.
+    [Fact]
+    public void A_destroyed_service_hears_no_more_notices()
+    {
+        var game = new AdsGame(buildList: AdsGame.ServiceOnly());
+        game.Host.Frames(1);
+        Assert.Single(game.Plexo.Listeners);
+        game.Service.Owner.Destroy();
+        game.Host.Frames(1);
+
+        Assert.Empty(game.Plexo.Listeners);
+        game.Device.RaiseLowMemory();
+        Assert.Equal(0, game.Count("memoryLow"));
+    }
+
     [Fact]
     public void The_service_survives_scene_changes_and_a_second_service_object_stays_inert()
     {

@@ -57,6 +57,22 @@ public class SettingsTests
         Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
     }
 
+    // A store without the first-run marker when the panel first runs (the splash did not write it): the
+    // panel writes its own defaults, so the game is not left silent at the zero volumes.
+    [Fact]
+    public void Without_the_first_run_marker_the_panel_stores_full_volumes_and_shows_them()
+    {
+        using var game = new MenuGame();
+        game.Store.SetInt("First", 0);
+        game.Store.SetFloat("bgMusic", 0f);
+        game.Store.SetFloat("Sound", 0f);
+        game.Click("SettingsButton");
+        Assert.Equal(1, game.Store.GetInt("First"));
+        Assert.Equal((1f, 1f), (game.Store.GetFloat("bgMusic"), game.Store.GetFloat("Sound")));
+        Assert.Equal((1f, 1f), (game.Get<Slider>("MusicSlider").Value, game.Get<Slider>("SoundSlider").Value));
+        Assert.Equal(1f, game.Get<AudioSource>("MenuMusic").Volume);
+    }
+
     [Fact]
     public void The_next_visit_shows_the_stored_volumes()
     {

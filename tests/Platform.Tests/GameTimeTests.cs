@@ -46,4 +46,12 @@ public class GameTimeTests
         Assert.Equal(stored, time.TimeAsDouble, 1e-4);
         Assert.Equal(1.0, time.UnscaledTimeAsDouble, 1e-4);
     }
+
+    // Until a screen asks for a rate, the window runs at the platform's own (the splash must not crawl).
+    [Fact]
+    public void A_new_game_asks_for_no_frame_rate_of_its_own()
+    {
+        var rig = new EngineRig().Start(s => s.Add(new SceneObject("host")));
+        Assert.True(rig.Engine.Time.TargetFrameRate <= 0, $"a fresh clock asks for {rig.Engine.Time.TargetFrameRate} frames a second");
+    }
 }
