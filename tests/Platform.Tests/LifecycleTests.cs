@@ -1,6 +1,7 @@
 using System.Collections;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
+using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Platform.Tests;
 
@@ -26,6 +27,14 @@ public class LifecycleTests
         { "root kept across scenes on create, next root still runs", "a.Create a.Enable b.Create b.Enable |1 a.FirstRun b.FirstRun a.Frame b.Frame" },
         { "duplicate root destroys itself on create, next root still runs", "a.Create a.Destroy b.Create b.Enable |1 b.FirstRun b.Frame" },
         { "child destroys itself on create, its sibling still runs", "|1 c.Create c.Destroy d.Create d.Enable |2 d.FirstRun d.Frame" },
+        // Plain components go live and stop by the same rules, without the create, first-run and frame calls.
+        { "part active at load, then destroyed", "a.Enable |1 a.Disable a.Destroy |2" },
+        { "part inactive at load, shown, then hidden", "|1 a.Enable |2 a.Disable" },
+        { "part disabled at load, enabled, disabled", "|1 a.Enable a.Disable" },
+        { "part never active, then destroyed", "|1" },
+        { "part added to a live object", "|1 a.Enable" },
+        { "part parent hidden", "a.Enable |1 a.Disable" },
+        { "part its scene replaced by another", "a.Enable |1 |2 a.Disable a.Destroy" },
     };
 
     private static readonly Dictionary<string, Action<EngineRig>> Scenarios = new()
@@ -165,6 +174,55 @@ public class LifecycleTests
             rig["p"].SetActive(true);
             rig.Frames();
         },
+        ["part active at load, then destroyed"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a"));
+            rig.Frames();
+            rig["a"].Destroy();
+            rig.Frames();
+        },
+        ["part inactive at load, shown, then hidden"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a", active: false));
+            rig.Frames();
+            rig["a"].SetActive(true);
+            rig.Frames();
+            rig["a"].SetActive(false);
+        },
+        ["part disabled at load, enabled, disabled"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a", enabled: false));
+            rig.Frames();
+            var part = rig["a"].GetComponent<PartRecorder>()!;
+            part.Enabled = true;
+            Assert.True(part.IsActiveAndEnabled);
+            part.Enabled = false;
+            Assert.False(part.IsActiveAndEnabled);
+        },
+        ["part never active, then destroyed"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a", active: false));
+            rig.Frames();
+            rig["a"].Destroy();
+        },
+        ["part added to a live object"] = rig =>
+        {
+            rig.Start(s => rig.Plain(s, "p"));
+            rig.Frames();
+            rig["p"].Add(new PartRecorder("a", rig.Calls));
+        },
+        ["part parent hidden"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a", parent: rig.Plain(s, "p")));
+            rig.Frames();
+            rig["p"].SetActive(false);
+        },
+        ["part its scene replaced by another"] = rig =>
+        {
+            rig.Start(s => Part(rig, s, "a"));
+            rig.Engine.Scenes.LoadAsync("B");
+            rig.RunUntil(() => rig.Engine.Scenes.Active?.Name == "B");
+        },
     };
 
     [Theory]
@@ -227,5 +285,12 @@ public class LifecycleTests
     private sealed class Throwing : Behaviour
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    private static SceneObject Part(EngineRig rig, Scene scene, string name, SceneObject? parent = null, bool active = true, bool enabled = true)
+    {
+        var obj = rig.Plain(scene, name, parent, active);
+        obj.Add(new PartRecorder(name, rig.Calls) { Enabled = enabled });
+        return obj;
     }
 }

@@ -3,7 +3,7 @@ using TightSpot.Platform.Core;
 namespace TightSpot.Platform.Audio;
 
 /// <summary>Plays a clip on its object: volume, pitch, loop, play, stop and one-shots.</summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Component
 {
     /// <summary>The slowest and fastest playback speed.</summary>
     public const float MinPitch = 0.1f, MaxPitch = 3f;

@@ -1,6 +1,9 @@
 namespace TightSpot.Platform.Core;
 
-/// <summary>Creates, enables, starts, steps, disables and destroys behaviours by the platform's rules.</summary>
+/// <summary>
+/// Enables, disables and destroys every component by the platform's rules, and creates, starts and steps
+/// behaviours: live means enabled, on an object active in its hierarchy, in a loaded scene.
+/// </summary>
 internal sealed class Lifecycle(Engine engine)
 {
     private readonly List<Behaviour?> stepping = [];
@@ -11,16 +14,12 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Behaviours created so far and still alive.</summary>
     public int Count => stepping.Count;
 
-    public void Attached(Component component)
-    {
-        if (component is Behaviour b) Refresh(b);
-    }
+    public void Attached(Component component) => Refresh(component);
 
     public void RefreshTree(SceneObject obj)
     {
         var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b) Refresh(b);
+        for (int i = 0; i < comps.Count; i++) Refresh(comps[i]);
         var kids = obj.Children;
         for (int i = 0; i < kids.Count; i++)
         {
@@ -31,32 +30,35 @@ internal sealed class Lifecycle(Engine engine)
         }
     }
 
-    public void Refresh(Behaviour b)
+    public void Refresh(Component c)
     {
-        if (b.Destroyed || !b.Owner.IsAlive) return;
-        bool active = b.Owner.Scene is { IsLoaded: true } && b.Owner.ActiveInHierarchy;
-        if (active && !b.Created)
+        if (c.Destroyed || !c.Owner.IsAlive) return;
+        bool active = InLoadedScene(c.Owner);
+        if (active && !c.Created)
         {
-            b.Created = true;
-            stepping.Add(b);
-            Call(b, Callback.Create);
-            active = b.Owner.IsAlive && b.Owner.Scene is { IsLoaded: true } && b.Owner.ActiveInHierarchy;
+            c.Created = true;
+            if (c is Behaviour created)
+            {
+                stepping.Add(created);
+                Call(c, Callback.Create);
+                active = c.Owner.IsAlive && InLoadedScene(c.Owner);
+            }
         }
-        bool live = active && b.Enabled && b.Created && !b.Destroyed;
-        if (live && !b.Live)
+        bool live = active && c.Enabled && c.Created && !c.Destroyed;
+        if (live && !c.Live)
         {
-            b.Live = true;
-            Call(b, Callback.Enable);
-            if (!b.Started && !b.StartQueued)
+            c.Live = true;
+            Call(c, Callback.Enable);
+            if (c is Behaviour { Started: false, StartQueued: false } b)
             {
                 b.StartQueued = true;
                 pendingStarts.Add(b);
             }
         }
-        else if (!live && b.Live)
+        else if (!live && c.Live)
         {
-            b.Live = false;
-            Call(b, Callback.Disable);
+            c.Live = false;
+            Call(c, Callback.Disable);
         }
     }
 
@@ -68,15 +70,17 @@ internal sealed class Lifecycle(Engine engine)
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.Destroyed) continue;
-            if (b.Live)
+            var c = comps[i];
+            if (c.Destroyed) continue;
+            if (c.Live)
             {
-                b.Live = false;
-                Call(b, Callback.Disable);
+                c.Live = false;
+                Call(c, Callback.Disable);
             }
-            b.Destroyed = true;
+            c.Destroyed = true;
+            if (c.Created) Call(c, Callback.Destroy);
+            if (c is not Behaviour b) continue;
             anyDestroyed = true;
-            if (b.Created) Call(b, Callback.Destroy);
             engine.Routines.StopAll(b);
         }
         obj.MarkDead();
@@ -114,25 +118,27 @@ internal sealed class Lifecycle(Engine engine)
         }
     }
 
+    private static bool InLoadedScene(SceneObject obj) => obj.Scene is { IsLoaded: true } && obj.ActiveInHierarchy;
+
     private enum Callback { Create, Enable, FirstRun, Frame, Disable, Destroy }
 
-    private void Call(Behaviour b, Callback which)
+    private void Call(Component c, Callback which)
     {
         try
         {
             switch (which)
             {
-                case Callback.Create: b.InvokeCreate(); break;
-                case Callback.Enable: b.InvokeEnable(); break;
-                case Callback.FirstRun: b.InvokeFirstRun(); break;
-                case Callback.Frame: b.InvokeFrame(); break;
-                case Callback.Disable: b.InvokeDisable(); break;
-                case Callback.Destroy: b.InvokeDestroy(); break;
+                case Callback.Create: ((Behaviour)c).InvokeCreate(); break;
+                case Callback.Enable: c.InvokeEnable(); break;
+                case Callback.FirstRun: ((Behaviour)c).InvokeFirstRun(); break;
+                case Callback.Frame: ((Behaviour)c).InvokeFrame(); break;
+                case Callback.Disable: c.InvokeDisable(); break;
+                case Callback.Destroy: c.InvokeDestroy(); break;
             }
         }
         catch (Exception e)
         {
-            engine.Log.Exception($"{b.GetType().Name}.On{which} on '{b.Owner.Name}'", e);
+            engine.Log.Exception($"{c.GetType().Name}.On{which} on '{c.Owner.Name}'", e);
         }
     }
 }

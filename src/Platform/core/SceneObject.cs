@@ -55,9 +55,13 @@ public sealed class SceneObject
         Scene?.Engine?.Lifecycle.RefreshTree(this);
     }
 
-    /// <summary>Attaches a component and returns it.</summary>
+    /// <summary>Attaches a component and returns it; a destroyed object, or a component that has an object already, is refused.</summary>
     public T Add<T>(T component) where T : Component
     {
+        ArgumentNullException.ThrowIfNull(component);
+        if (!IsAlive) throw new InvalidOperationException($"'{Name}' is destroyed: a {component.GetType().Name} cannot be added to it");
+        if (component.Owner is { } owner)
+            throw new InvalidOperationException($"this {component.GetType().Name} already belongs to '{owner.Name}' and cannot be added to '{Name}' too");
         component.Owner = this;
         components.Add(component);
         Scene?.Engine?.Lifecycle.Attached(component);

@@ -51,6 +51,9 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject root) => roots.Remove(root);
 
+    /// <summary>Where a root stands among the roots (later ones draw on top), or -1.</summary>
+    internal int IndexOfRoot(SceneObject root) => roots.IndexOf(root);
+
     internal void DestroyAll()
     {
         for (int i = roots.Count - 1; i >= 0; i--)

@@ -7,7 +7,7 @@ namespace TightSpot.Platform.Ui;
 /// A root of UI drawn over the screen, scaled from a 1920x1080 reference to the window: the scale
 /// blends the width and height ratios so layouts keep their look at any size and aspect.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Component
 {
     /// <summary>The layout's reference resolution.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
@@ -39,7 +39,14 @@ public sealed class Canvas : Behaviour
     public Vector2 CanvasSize => ScreenSize / ScaleFactor;
 
     /// <inheritdoc/>
-    protected override void OnCreate() => Drive();
+    protected override void OnEnable()
+    {
+        Drive();
+        Context.Ui.Add(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Context.Ui.Remove(this);
 
     /// <summary>Makes the object's rect transform (a root) fill the screen at the canvas's scale; the UI stage calls it every frame.</summary>
     internal void Drive()

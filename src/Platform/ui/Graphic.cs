@@ -4,7 +4,7 @@ using TightSpot.Platform.Render;
 namespace TightSpot.Platform.Ui;
 
 /// <summary>A UI widget that draws something in its rect transform.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Component
 {
     /// <summary>Tint (images) or text colour.</summary>
     public Color Color { get; set; } = Color.White;

@@ -14,6 +14,7 @@ namespace TightSpot.Platform.Ui;
 public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure) : IFrameSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> liveCanvases = [];
     private Engine? engine;
 
     /// <summary>The window's size in pixels, as the input source reported it this frame (the reference size before any).</summary>
@@ -47,14 +48,20 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
     public void ForceUpdateCanvases(Engine engine)
     {
         canvases.Clear();
-        if (engine.Scenes.Active is { } active) AddCanvases(active);
-        AddCanvases(engine.Scenes.Kept);
-        // Stable by sort order: equal orders keep scene order, so the later one draws on top.
+        for (int i = 0; i < liveCanvases.Count; i++)
+        {
+            var c = liveCanvases[i];
+            if (c.Owner.Parent is not null) continue;
+            c.Drive();
+            canvases.Add(c);
+        }
+        // Stable by sort order, then scene order (the active scene's roots, then kept ones), so the later one draws on top.
+        var kept = engine.Scenes.Kept;
         for (int i = 1; i < canvases.Count; i++)
         {
             var c = canvases[i];
             int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            while (j >= 0 && DrawsAfter(canvases[j], c, kept))
             {
                 canvases[j + 1] = canvases[j];
                 j--;
@@ -63,16 +70,24 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
         }
     }
 
-    private void AddCanvases(Scene scene)
+    private static bool DrawsAfter(Canvas a, Canvas b, Scene kept)
     {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } c)
-            {
-                c.Drive();
-                canvases.Add(c);
-            }
+        if (a.SortOrder != b.SortOrder) return a.SortOrder > b.SortOrder;
+        return SceneOrder(a, kept) > SceneOrder(b, kept);
     }
+
+    private static long SceneOrder(Canvas c, Scene kept)
+    {
+        var scene = c.Owner.Scene!;
+        return (scene == kept ? 1L << 32 : 0) + scene.IndexOfRoot(c.Owner);
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (!liveCanvases.Contains(canvas)) liveCanvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => liveCanvases.Remove(canvas);
 
     /// <summary>The layout stage: lays the canvases out and lists what is drawn and what the pointer and the keyboard reach.</summary>
     internal void Layout(Engine engine)
@@ -147,10 +162,5 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
         return null;
     }
 
-    private static bool Live(object? handler) => handler switch
-    {
-        Behaviour b => b.IsActiveAndEnabled,
-        Component c => c.Owner.IsAlive && c.Owner.ActiveInHierarchy,
-        _ => false,
-    };
+    private static bool Live(object? handler) => handler is Component { IsActiveAndEnabled: true };
 }
