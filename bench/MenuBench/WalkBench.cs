@@ -54,17 +54,29 @@ internal static class WalkBench
         return exit == 0 && faults.Count == 0 ? 0 : 1;
     }
 
-    private static void Report(List<(double Ms, string Scene)> frames, int laps, TimeSpan took)
+    private readonly record struct Frame(double Ms, double Engine, double Draw, double Present, string Scene)
     {
-        var first = frames[0].Ms;
-        var rest = frames.Skip(1).Select(f => f.Ms).ToArray();
-        Console.WriteLine($"walk: {laps} laps in {took.TotalSeconds:F0} s, {frames.Count} frames; first frame {first:F1} ms");
-        Console.WriteLine($"  after the first: max {rest.Max():F1} ms, p99 {Percentile(rest, 99):F1} ms, p99.9 {Percentile(rest, 99.9):F1} ms, median {Percentile(rest, 50):F1} ms;"
-            + $" {rest.Count(ms => ms > Hitch)} frames over {Hitch} ms, {rest.Count(ms => ms > 33.4)} over 33.4 ms");
-        foreach (var scene in frames.Skip(1).GroupBy(f => f.Scene))
+        // What the game itself spends: the engine's stages and the draw calls, not the swap or the frame cap.
+        public double Work => Engine + Draw;
+
+        public string Part => Engine >= Draw && Engine >= Present ? "engine" : Draw >= Present ? "drawing" : "present";
+    }
+
+    private static void Report(List<Frame> frames, int laps, TimeSpan took)
+    {
+        var rest = frames.Skip(1).ToList();
+        var ms = rest.Select(f => f.Ms).ToArray();
+        var work = rest.Select(f => f.Work).ToArray();
+        Console.WriteLine($"walk: {laps} laps in {took.TotalSeconds:F0} s, {frames.Count} frames; first frame {frames[0].Ms:F1} ms");
+        Console.WriteLine($"  after the first: max {ms.Max():F1} ms, p99 {Percentile(ms, 99):F1} ms, p99.9 {Percentile(ms, 99.9):F1} ms, median {Percentile(ms, 50):F1} ms;"
+            + $" {ms.Count(m => m > Hitch)} frames over {Hitch} ms, {ms.Count(m => m > 33.4)} over 33.4 ms");
+        Console.WriteLine($"  engine + draw calls (no present): max {work.Max():F1} ms, p99 {Percentile(work, 99):F1} ms, median {Percentile(work, 50):F1} ms; {work.Count(m => m > Hitch)} over {Hitch} ms");
+        var slow = rest.Where(f => f.Ms > Hitch).GroupBy(f => f.Part).Select(g => $"{g.Count()} mostly {g.Key}");
+        Console.WriteLine($"  frames over {Hitch} ms: {string.Join(", ", slow.DefaultIfEmpty("none"))}");
+        foreach (var scene in rest.GroupBy(f => f.Scene))
         {
-            var ms = scene.Select(f => f.Ms).ToArray();
-            Console.WriteLine($"  in '{scene.Key}': {ms.Length} frames, max {ms.Max():F1} ms, p99 {Percentile(ms, 99):F1} ms");
+            var sm = scene.Select(f => f.Ms).ToArray();
+            Console.WriteLine($"  in '{scene.Key}': {sm.Length} frames, max {sm.Max():F1} ms, p99 {Percentile(sm, 99):F1} ms");
         }
     }
 
@@ -74,12 +86,13 @@ internal static class WalkBench
         return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * percent / 100))];
     }
 
-    private static List<(double Ms, string Scene)> ReadFrames(string csv)
+    private static List<Frame> ReadFrames(string csv)
     {
         var lines = File.ReadAllLines(csv);
         var header = lines[0].Split(',');
-        int ms = Array.IndexOf(header, "ms"), scene = Array.IndexOf(header, "scene");
-        return [.. lines.Skip(1).Select(l => l.Split(',')).Select(c => (double.Parse(c[ms], CultureInfo.InvariantCulture), c[scene]))];
+        double Cell(string[] c, string name) => double.Parse(c[Array.IndexOf(header, name)], CultureInfo.InvariantCulture);
+        return [.. lines.Skip(1).Select(l => l.Split(',')).Select(c =>
+            new Frame(Cell(c, "ms"), Cell(c, "engine_ms"), Cell(c, "draw_ms"), Cell(c, "present_ms"), c[Array.IndexOf(header, "scene")]))];
     }
 
     private static string? Option(string[] args, string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();

@@ -4,7 +4,7 @@ namespace TightSpot.Desktop;
 internal readonly record struct FrameCounters(double JitMs, double GcPauseMs, int Gen0, int Gen1, int Gen2, long Allocated, int Uploads)
 {
     public static FrameCounters Now(TextureCache textures) => new(
-        System.Runtime.JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds,
+        System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
         GC.GetTotalPauseDuration().TotalMilliseconds,
         GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
         GC.GetTotalAllocatedBytes(precise: false), textures.Uploads);
