@@ -73,6 +73,25 @@ public sealed class AdsBannerTests
         Assert.False(second.IsVisible);
     }
 
+    // A banner that does not load stays off screen and only its line is written; nothing asks again.
+    [Fact]
+    public void A_banner_that_fails_to_load_logs_why_and_shows_nothing()
+    {
+        var game = new AdsGame(ads: AdsGame.Instant with { FailLoads = AdsGame.Formats(AdFormat.Banner) }, buildList: AdsGame.ServiceOnly());
+        game.Host.Frames(1);
+        int requests = game.Requests(AdFormat.Banner);
+        int failed = Failed(game);
+        game.Service.ShowSmallBannerTL();
+        game.Host.Frames(30);
+
+        Assert.Equal(failed + 1, Failed(game));
+        Assert.DoesNotContain(game.Zendra.Banners, b => b.IsOnScreen);
+        Assert.Equal(requests + 1, game.Requests(AdFormat.Banner));
+
+        static int Failed(AdsGame game) =>
+            game.Host.Log.Count(l => l.StartsWith("HandleFailedToReceiveAd event received with message: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Showing_a_slot_twice_destroys_the_first_banner_and_the_slot_holds_only_the_second()
     {

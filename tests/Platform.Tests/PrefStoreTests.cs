@@ -98,6 +98,23 @@ public class PrefStoreTests
         Assert.Empty(log.Lines);
     }
 
+    // A file without one or two of its sections (an older game wrote it, or a player trimmed it) is still the
+    // player's: the sections there are read, nothing is logged and nothing is set aside.
+    [Theory]
+    [InlineData("{\"ints\": {\"Coins\": 1200}}", 1200, 0f, "")]
+    [InlineData("{\"floats\": {\"bgMusic\": 0.5}, \"texts\": {\"Plate_Number\": \"ABC\"}}", 0, 0.5f, "ABC")]
+    [InlineData("{\"texts\": {\"Plate_Number\": \"ABC\"}, \"ints\": {\"Coins\": 1200}}", 1200, 0f, "ABC")]
+    public void A_file_missing_a_section_reads_the_others(string content, int coins, float music, string plate)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.StoreFile, content);
+        var log = new GameLog();
+        var store = new PrefStore(new PrefFile(folder.StoreFile), log);
+        Assert.Equal((coins, music, plate), (store.GetInt("Coins"), store.GetFloat("bgMusic"), store.GetString("Plate_Number")));
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
+    }
+
     // The very first start on a machine: the data folder (and its parents) are not there yet.
     [Fact]
     public void The_first_save_makes_the_data_folder()
