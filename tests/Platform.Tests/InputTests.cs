@@ -1,23 +1,12 @@
 using System.Numerics;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Input;
-using TightSpot.Platform.Scenes;
 
 namespace TightSpot.Platform.Tests;
 
 public class InputTests
 {
-    private static HeadlessHost Host() => new(new EngineOptions([new UiFixtureScene()]));
-
-    private sealed class UiFixtureScene : SceneData
-    {
-        public override string Name => "Empty";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            yield return 1f;
-        }
-    }
+    private static HeadlessHost Host() => new(new EngineOptions([new BuiltScene("Empty")]));
 
     [Fact]
     public void A_key_reads_pressed_on_its_first_frame_held_after_and_released_once()
@@ -179,7 +168,7 @@ public class InputTests
     [Fact]
     public void An_engine_with_nothing_injected_reads_nothing_held()
     {
-        var engine = new Engine(new EngineOptions([new UiFixtureScene()]), new HeadlessBackends().ToEngine());
+        var engine = new Engine(new EngineOptions([new BuiltScene("Empty")]), new HeadlessBackends().ToEngine());
         engine.Start();
         engine.Frame(1 / 60f);
         Assert.False(engine.Input.GetKey(Key.A));
