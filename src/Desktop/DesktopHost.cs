@@ -25,6 +25,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         if (StartupCheck.Problem() is { } problem) return NoWindow(logFile, problem);
         string? storePath = options.DataDir is { } dir ? Path.Combine(dir, StoreFileName) : null;
         var device = new DesktopDevice(options.Offline);
+        // Rasterising the fonts takes as long as opening the window: do both at once.
+        var fontAtlases = FontSet.Prepare();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -40,7 +42,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         // Disposed by hand before the window closes: GPU objects cannot be freed once the GL context is gone.
         var world = new WorldView();
-        var fonts = new FontSet(log);
+        var fonts = new FontSet(fontAtlases, log);
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
         var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;

@@ -12,12 +12,21 @@ internal sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
-    public FontSet(GameLog log)
+    public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold)> prepared, GameLog log)
+    {
+        var (regular, bold) = prepared.Result;
+        (Regular, ownsRegular) = Load(regular, log);
+        (Bold, ownsBold) = Load(bold, log);
+        if (!ownsBold) (Bold, ownsBold) = (Regular, false);
+    }
+
+    /// <summary>Finds and rasterises the fonts on worker threads; the window need not be open yet.</summary>
+    public static Task<(FontAtlas? Regular, FontAtlas? Bold)> Prepare()
     {
         int[] codepoints = Codepoints();
-        (Regular, ownsRegular) = Load(Find("sans-serif"), codepoints, log);
-        (Bold, ownsBold) = Load(Find("sans-serif:bold"), codepoints, log);
-        if (!ownsBold) (Bold, ownsBold) = (Regular, false);
+        var regular = Task.Run(() => FontAtlas.Rasterise(Find("sans-serif"), LoadSize, codepoints));
+        var bold = Task.Run(() => FontAtlas.Rasterise(Find("sans-serif:bold"), LoadSize, codepoints));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
     }
 
     public Font Regular { get; }
@@ -29,19 +38,20 @@ internal sealed class FontSet : IDisposable
         if (ownsBold) Raylib.UnloadFont(Bold);
     }
 
-    private static (Font, bool) Load(string? path, int[] codepoints, GameLog log)
+    private static (Font, bool) Load(FontAtlas? atlas, GameLog log)
     {
-        if (path is not null && File.Exists(path))
+        if (atlas is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = atlas.Upload();
             if (Raylib.IsFontValid(font))
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
+            Raylib.UnloadFont(font);
         }
-        log.Write($"Fonts: no TrueType font found ({path ?? "fc-match gave nothing"}); using the built-in font");
+        log.Write($"Fonts: no TrueType font found ({atlas?.Path ?? "fc-match gave nothing"}); using the built-in font");
         return (Raylib.GetFontDefault(), false);
     }
 

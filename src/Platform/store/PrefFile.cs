@@ -11,13 +11,6 @@ namespace TightSpot.Platform.Store;
 /// </summary>
 public sealed class PrefFile(string path, IPrefDisk? disk = null)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private readonly IPrefDisk disk = disk ?? LocalDisk.Instance;
     private bool saveFailureLogged;
 
@@ -87,7 +80,7 @@ public sealed class PrefFile(string path, IPrefDisk? disk = null)
             disk.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             using (var stream = disk.OpenWrite(temp))
             {
-                JsonSerializer.Serialize(stream, doc, Json);
+                JsonSerializer.Serialize(stream, doc, PrefJson.Default.PrefDocument);
                 disk.FlushToDisk(stream);
             }
             disk.Move(temp, Path, overwrite: true);
@@ -119,12 +112,5 @@ public sealed class PrefFile(string path, IPrefDisk? disk = null)
                 return null;
             }
         }
-    }
-
-    private sealed class PrefDocument
-    {
-        public Dictionary<string, int>? Ints { get; set; }
-        public Dictionary<string, float>? Floats { get; set; }
-        public Dictionary<string, string?>? Texts { get; set; }
     }
 }
