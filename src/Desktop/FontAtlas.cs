@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace TightSpot.Desktop;
 
 /// <summary>
-/// One font's glyphs rasterised into an atlas image in main memory: the slow half of loading a font,
-/// which touches no GL, so it runs on a worker thread while the window opens.
+/// One font's glyphs rasterised into an atlas image with its mipmaps in main memory: the slow half of
+/// loading a font, which touches no GL, so it runs on a worker thread while the window opens.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -49,10 +49,12 @@ internal sealed unsafe class FontAtlas
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // Made here rather than by the GL driver: a software GL spends 30-70 ms of the main thread on it.
+        Raylib.ImageMipmaps(ref atlas);
         return new FontAtlas(path, glyphs, recs, atlas, codepoints.Length, size);
     }
 
-    /// <summary>Uploads the atlas as the font's texture (main thread, window open); the font then owns the glyphs.</summary>
+    /// <summary>Uploads the atlas with its mipmaps as the font's texture (main thread, window open); the font then owns the glyphs.</summary>
     public Font Upload()
     {
         var font = new Font

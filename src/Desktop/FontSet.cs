@@ -45,7 +45,6 @@ internal sealed class FontSet : IDisposable
             var font = atlas.Upload();
             if (Raylib.IsFontValid(font))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }
