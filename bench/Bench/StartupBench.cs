@@ -18,12 +18,12 @@ internal static class StartupBench
     public static int Run(string[] args)
     {
         string root = RepoRoot();
-        string game = args.Length > 0 ? args[0] : Path.Combine(root, "src/Desktop/bin/Release/net10.0/TightSpot.dll");
+        string game = args.Length > 0 ? args[0] : DefaultGame(root);
         string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
         foreach (var (file, project) in new[] { (game, "src/Desktop"), (bare, "bench/BareWindow") })
         {
             if (File.Exists(file)) continue;
-            Console.Error.WriteLine($"startup: {file} not found; build it first: dotnet build -c Release {project}");
+            Console.Error.WriteLine($"startup: {file} not found; build it first: dotnet publish -c Release {project} (or dotnet build -c Release {project})");
             return 1;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -58,6 +58,13 @@ internal static class StartupBench
         return 0;
     }
 
+    // The published game (compiled ahead of time) when there is one, else the Release build.
+    private static string DefaultGame(string root)
+    {
+        string published = Path.Combine(root, "src/Desktop/bin/Release/net10.0", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "publish/TightSpot.dll");
+        return File.Exists(published) ? published : Path.Combine(root, "src/Desktop/bin/Release/net10.0/TightSpot.dll");
+    }
+
     private static double LaunchBare(string bare) => Launch(bare, [], BareMarker).Marker;
 
     private static (double Splash, double Started) LaunchGame(string game)
@@ -85,7 +92,11 @@ internal static class StartupBench
         foreach (var a in args) info.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{dll} did not start");
-        process.ErrorDataReceived += (_, _) => { };
+        var errors = new List<string>();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line) lock (errors) errors.Add(line);
+        };
         process.BeginErrorReadLine();
         double splash = double.NaN, at = double.NaN;
         try
@@ -105,7 +116,8 @@ internal static class StartupBench
             if (!process.HasExited) process.Kill();
             process.WaitForExit();
         }
-        if (double.IsNaN(at)) throw new InvalidOperationException($"{dll} never wrote \"{marker}\"");
+        if (double.IsNaN(at))
+            lock (errors) throw new InvalidOperationException($"{dll} never wrote \"{marker}\"; exit {process.ExitCode}, stderr:\n" + string.Join('\n', errors.TakeLast(10)));
         return (splash, at);
     }
 
