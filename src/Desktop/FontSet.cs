@@ -12,6 +12,13 @@ internal sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
+    /// <summary>Finds, rasterises and uploads the fonts now (window open).</summary>
+    public FontSet(GameLog log)
+        : this(Prepare(), log)
+    {
+    }
+
+    /// <summary>Uploads fonts that <see cref="Prepare"/> made (window open).</summary>
     public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold)> prepared, GameLog log)
     {
         var (regular, bold) = prepared.Result;
