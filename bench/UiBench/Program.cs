@@ -52,9 +52,13 @@ void Run(string name, Action<int> drive)
     }
     clock.Stop();
     long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-    // The UI stage alone, stepped again on the same input (the frame's events have been taken, so it lays out and routes the pointer).
+    // The UI alone, stepped again on the same input (the frame's events have been taken): its events stage, then its layout.
     var uiClock = Stopwatch.StartNew();
-    for (int i = 0; i < Measured; i++) ui.Step(engine);
+    for (int i = 0; i < Measured; i++)
+    {
+        ui.Step(engine);
+        ui.Layout(engine);
+    }
     uiClock.Stop();
     long uiTicks = uiClock.ElapsedTicks;
     double us = clock.Elapsed.TotalMicroseconds / Measured;

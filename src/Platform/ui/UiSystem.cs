@@ -89,8 +89,8 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
 
     internal void Remove(Canvas canvas) => liveCanvases.Remove(canvas);
 
-    /// <summary>The layout stage: lays the canvases out and lists what is drawn and what the pointer and the keyboard reach.</summary>
-    internal void Layout(Engine engine)
+    /// <summary>Lays the canvases out now and lists what is drawn and what the pointer and the keyboard reach; the engine runs it once a frame, after the overlays.</summary>
+    public void Layout(Engine engine)
     {
         this.engine = engine;
         ForceUpdateCanvases(engine);

@@ -1,0 +1,22 @@
+using TightSpot.Platform.Ads;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
+
+namespace TightSpot.Platform;
+
+/// <summary>What the game asks of an engine: its scenes, where its state lives, its seed and the ad server's behaviour.</summary>
+public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
+{
+    /// <summary>The store's file, or null to keep the store in memory.</summary>
+    public PrefFile? StoreFile { get; init; }
+
+    /// <summary>The log to write to (a fresh one if null).</summary>
+    public GameLog? Log { get; init; }
+
+    /// <summary>Seed of the engine's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>How the local ad server behind the two ad SDK stand-ins fills, delays and fails.</summary>
+    public AdServerSettings Ads { get; init; } = AdServerSettings.Default;
+}
