@@ -1,3 +1,5 @@
+using TightSpot.Game.Content.Cars;
+using TightSpot.Game.Content.Wheels;
 using TightSpot.Game.Scenes;
 using TightSpot.Platform;
 using TightSpot.Platform.Scenes;
@@ -21,5 +23,5 @@ public static class TightSpotGame
 
     /// <summary>Engine options for the game with the given store file.</summary>
     public static EngineOptions Options(PrefFile? storeFile, GameLog? log = null) =>
-        new(BuildList()) { StoreFile = storeFile, Log = log };
+        new(BuildList()) { StoreFile = storeFile, Log = log, DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All };
 }

@@ -53,6 +53,7 @@ public sealed class Engine
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         Audio = new AudioSystem(backends.Audio);
         Physics = new PhysicsSystem(Log);
+        Vehicles = new VehiclePackage(this, VehicleSettings, options.DemoVehicles, options.WheelSets);
         var renderer = backends.Renderer;
         draw = () => renderer.Draw(this);
         var ui = Ui;
@@ -85,6 +86,9 @@ public sealed class Engine
 
     /// <summary>The vehicle package's own settings (control mode).</summary>
     public VehicleSettings VehicleSettings { get; }
+
+    /// <summary>The vehicle package: demo vehicles, wheel sets and the player-vehicle registry.</summary>
+    public VehiclePackage Vehicles { get; }
 
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt, read from the host's input source.</summary>
     public PlayerInput Input { get; }

@@ -1,7 +1,9 @@
 using TightSpot.Platform.Ads;
+using TightSpot.Platform.Core;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
+using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Platform;
 
@@ -16,6 +18,12 @@ public sealed record EngineOptions(IReadOnlyList<SceneData> BuildList)
 
     /// <summary>Seed of the engine's random numbers.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>The vehicle package's demo vehicles: car templates by car index.</summary>
+    public IReadOnlyList<Template> DemoVehicles { get; init; } = [];
+
+    /// <summary>The vehicle package's changeable wheel sets, by index.</summary>
+    public IReadOnlyList<WheelSet> WheelSets { get; init; } = [];
 
     /// <summary>How the local ad server behind the two ad SDK stand-ins fills, delays and fails.</summary>
     public AdServerSettings Ads { get; init; } = AdServerSettings.Default;

@@ -1,0 +1,19 @@
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Vehicles;
+
+namespace TightSpot.Game.Content.Cars;
+
+/// <summary>The vehicle package's demo vehicles: one template per car of the catalogue, in its order.</summary>
+public static class CarTemplates
+{
+    /// <summary>The templates, by car index.</summary>
+    public static IReadOnlyList<Template> All { get; } = [.. CarCatalogue.Cars.Select(Of)];
+
+    /// <summary>A car's template: the package's working parts with the car's figures, tagged as the player's car.</summary>
+    public static Template Of(CarSpec spec) => new(spec.Name, () =>
+    {
+        var car = CarAssembly.Build(spec.Name, CarFigures.For(spec));
+        car.Tag = Tags.Player;
+        return car;
+    });
+}
