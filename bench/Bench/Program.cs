@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["save"] = SaveBench.Run,
     ["startup"] = StartupBench.Run,
     ["transforms"] = TransformBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -26,11 +26,7 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            isTrigger = value;
-            if (Fixture is not null) Fixture.IsSensor = value;
-        }
+        set => isTrigger = value;
     }
 
     /// <summary>The middle of the shape in the object's own space (its height is ignored).</summary>

@@ -82,7 +82,6 @@ public sealed partial class PhysicsSystem
             statics.Add(c);
         }
         var fixture = target.CreateFixture(c.BuildShape(offset, angle, scale, log));
-        fixture.IsSensor = c.IsTrigger;
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Attached?.ApplyMass();

@@ -16,7 +16,7 @@ public sealed partial class PhysicsSystem
     private bool OnBeginContact(AContact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        bool trigger = a.IsTrigger || b.IsTrigger;
         AVector2 point;
         if (trigger) point = (contact.FixtureA.Body.Position + contact.FixtureB.Body.Position) * 0.5f;
         else
@@ -27,6 +27,13 @@ public sealed partial class PhysicsSystem
         var relative = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref point) - contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref point);
         touches.Add(new Touch(a, b, trigger, PlaneMath.ToWorld(point), relative.Length()));
         return true;
+    }
+
+    // Triggers are solid shapes whose contacts push nothing: the overlap test of Aether's sensors builds
+    // shape proxies on the heap every step a car stands in one, the solid pair test does not.
+    private static void OnPreSolve(AContact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true }) contact.Enabled = false;
     }
 
     private void Dispatch()

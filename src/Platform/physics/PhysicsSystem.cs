@@ -31,7 +31,11 @@ public sealed partial class PhysicsSystem : IFrameSystem
     internal PhysicsSystem(GameLog log)
     {
         this.log = log;
+        // Continuous collision builds shape proxies on the heap for every touching pair, every step; at
+        // parking speeds a step moves a car a few centimetres, far less than any obstacle is thick.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.PreSolve = OnPreSolve;
     }
 
     /// <summary>The most steps one frame takes; game time beyond them is dropped, so a stall does not snowball.</summary>

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Physics;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Vehicles;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace TightSpot.Bench;
+
+/// <summary>
+/// One engine frame (headless host, every stage) with a car driving, steering and reversing through 300
+/// static obstacles and 20 moving ones, against a bare Aether world stepping the same bodies in the same
+/// run: time and managed bytes a frame, and the ratio of the two.
+/// </summary>
+internal static class PhysicsBench
+{
+    private const int Statics = 300;
+    private const int Movers = 20;
+    private const int WarmUpFrames = 3_000;
+    private const int MeasuredFrames = 20_000;
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        Console.WriteLine($"physics: one car, {Statics} static and {Movers} moving obstacles, {MeasuredFrames} frames after {WarmUpFrames} warm-up");
+        var host = new HeadlessHost(new EngineOptions([new CourseSceneData()]));
+        var bare = new BareCourse();
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            host.Engine.Frame(FrameTime);
+            bare.Step();
+        }
+        for (int round = 1; round <= 3; round++)
+        {
+            int contactsBefore = Course.Contacts;
+            var engine = Measure(() => host.Engine.Frame(FrameTime));
+            var world = Measure(bare.Step);
+            Console.WriteLine($" round {round}: engine {engine.Us:F2} us/frame, {engine.Bytes:F2} B/frame; bare Aether {world.Us:F2} us/step, {world.Bytes:F2} B/step; ratio {engine.Us / world.Us:F2}; {Course.Contacts - contactsBefore} contacts begun");
+        }
+        var car = host.Engine.Vehicles.ActivePlayerVehicle!;
+        Console.WriteLine($" the car ended at {car.Transform.Position} in gear {car.Gear}; {host.Engine.Physics.BodyCount} bodies, {host.Engine.Physics.StaticColliderCount} static colliders");
+        return 0;
+    }
+
+    private static (double Us, double Bytes) Measure(Action frame)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) frame();
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (clock.Elapsed.TotalMicroseconds / MeasuredFrames, (double)bytes / MeasuredFrames);
+    }
+
+    /// <summary>Where the obstacles stand: a ring of boxes, cones inside it, and movers crossing the middle.</summary>
+    private static class Course
+    {
+        public static int Contacts;
+
+        public static Vector3 Static(int i)
+        {
+            if (i < 200)
+            {
+                float a = i * MathF.Tau / 200;
+                return new Vector3(MathF.Cos(a) * 28, 0, MathF.Sin(a) * 28);
+            }
+            int k = i - 200;
+            return new Vector3(-18 + k % 10 * 4f, 0, -18 + k / 10 * 4f);
+        }
+
+        public static Vector3 Mover(int i) => new(-19 + i * 2f, 0, i % 2 == 0 ? -10 : 10);
+
+        public static float MoverSpeed(int i, long step) => (step / 150 % 2 == 0 ? 1 : -1) * (i % 2 == 0 ? 3f : -3f);
+
+        /// <summary>Throttle three seconds steering right, then brake and reverse two seconds steering left.</summary>
+        public static (float Throttle, float Brake, float Steer) Driver(long step) =>
+            step % 300 < 180 ? (0.7f, 0f, 0.6f) : (0f, 1f, -0.6f);
+    }
+
+    private sealed class CourseSceneData : SceneData
+    {
+        public override string Name => "Course";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            for (int i = 0; i < Statics; i++)
+            {
+                var obstacle = new SceneObject("Obstacle" + i);
+                obstacle.Transform.LocalPosition = Course.Static(i);
+                if (i < 200) obstacle.Add(new BoxCollider { Size = new Vector3(1, 1, 1) });
+                else obstacle.Add(new CircleCollider { Radius = 0.3f });
+                scene.Add(obstacle);
+            }
+            for (int i = 0; i < Movers; i++)
+            {
+                var mover = new SceneObject("Mover" + i);
+                mover.Transform.LocalPosition = Course.Mover(i);
+                mover.Add(new BoxCollider { Size = new Vector3(1, 1, 2) });
+                mover.Add(new RigidBody { IsKinematic = true });
+                mover.Add(new Shuttle(i));
+                scene.Add(mover);
+            }
+            var car = CarAssembly.Build("Car", new CarSettings());
+            car.Add(new Driver());
+            scene.Add(car);
+            yield return 1f;
+        }
+    }
+
+    private sealed class Shuttle(int index) : Behaviour
+    {
+        protected override void OnFrame() =>
+            GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, Course.MoverSpeed(index, Context.Physics.StepCount));
+    }
+
+    private sealed class Driver : Behaviour
+    {
+        protected override void OnFirstRun()
+        {
+            var car = GetComponent<CarController>()!;
+            car.Input!.ReadsPlayer = false;
+            Context.Vehicles.RegisterPlayerVehicle(car);
+        }
+
+        protected override void OnFrame()
+        {
+            var input = GetComponent<CarInput>()!;
+            (input.Throttle, input.Brake, input.Steer) = Course.Driver(Context.Physics.StepCount);
+        }
+
+        protected override void OnContact(Contact contact) => Course.Contacts++;
+    }
+
+    /// <summary>The same bodies in a bare world: the car pushed along its heading and kept from sliding sideways, turned by a torque.</summary>
+    private sealed class BareCourse
+    {
+        private readonly World world = new(AVector2.Zero);
+        private readonly Body car;
+        private readonly Body[] movers = new Body[Movers];
+        private long steps;
+
+        public BareCourse()
+        {
+            for (int i = 0; i < Statics; i++)
+            {
+                var at = Course.Static(i);
+                var body = world.CreateBody(new AVector2(at.X, at.Z), 0, BodyType.Static);
+                if (i < 200) body.CreateRectangle(1, 1, 1, AVector2.Zero);
+                else body.CreateCircle(0.3f, 1);
+            }
+            for (int i = 0; i < Movers; i++)
+            {
+                var at = Course.Mover(i);
+                movers[i] = world.CreateBody(new AVector2(at.X, at.Z), 0, BodyType.Kinematic);
+                movers[i].CreateRectangle(1, 2, 1, AVector2.Zero);
+                movers[i].SleepingAllowed = false;
+            }
+            car = world.CreateBody(AVector2.Zero, 0, BodyType.Dynamic);
+            car.CreateRectangle(1.8f, 4.3f, 1, AVector2.Zero);
+            car.Mass = 1300;
+            car.AngularDamping = 0.5f;
+            car.SleepingAllowed = false;
+        }
+
+        public void Step()
+        {
+            for (int i = 0; i < Movers; i++) movers[i].LinearVelocity = new AVector2(0, Course.MoverSpeed(i, steps));
+            var (throttle, brake, steer) = Course.Driver(steps);
+            var forward = car.GetWorldVector(new AVector2(0, 1));
+            var left = car.GetWorldVector(new AVector2(1, 0));
+            var v = car.LinearVelocity;
+            float sideways = v.X * left.X + v.Y * left.Y;
+            car.ApplyLinearImpulse(left * (-sideways * car.Mass));
+            car.ApplyForce(forward * ((throttle - brake) * 6000));
+            car.ApplyTorque(-steer * 4000);
+            world.Step(FrameTime);
+            steps++;
+        }
+    }
+}
