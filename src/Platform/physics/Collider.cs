@@ -12,7 +12,7 @@ namespace TightSpot.Platform.Physics;
 /// body on its object or above it, or stands still on its own when there is none. A disabled collider, or one
 /// on an inactive object, touches nothing.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Component
 {
     private bool isTrigger;
     private Vector3 center;

@@ -62,7 +62,7 @@ public sealed partial class PhysicsSystem
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || b is Collider or RigidBody) continue;
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
             try
             {
                 if (touch.Trigger) b.InvokeTriggerEnter(other);

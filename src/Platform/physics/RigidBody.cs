@@ -9,7 +9,7 @@ namespace TightSpot.Platform.Physics;
 /// A body that moves its object in the ground plane (x, z, turning about y) under forces and contacts, with
 /// the colliders on its object and below it. Height, pitch and roll stay the transform's own.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Component
 {
     private float mass = 1f;
     private float drag;
