@@ -29,17 +29,20 @@ internal static class PhysicsBench
         Console.WriteLine($"physics: one car, {Statics} static and {Movers} moving obstacles, {MeasuredFrames} frames after {WarmUpFrames} warm-up");
         var host = new HeadlessHost(new EngineOptions([new CourseSceneData()]));
         var bare = new BareCourse();
+        var empty = new HeadlessHost(new EngineOptions([new EmptySceneData()]));
         for (int i = 0; i < WarmUpFrames; i++)
         {
             host.Engine.Frame(FrameTime);
             bare.Step();
+            empty.Engine.Frame(FrameTime);
         }
         for (int round = 1; round <= 3; round++)
         {
             int contactsBefore = Course.Contacts;
             var engine = Measure(() => host.Engine.Frame(FrameTime));
             var world = Measure(bare.Step);
-            Console.WriteLine($" round {round}: engine {engine.Us:F2} us/frame, {engine.Bytes:F2} B/frame; bare Aether {world.Us:F2} us/step, {world.Bytes:F2} B/step; ratio {engine.Us / world.Us:F2}; {Course.Contacts - contactsBefore} contacts begun");
+            var nothing = Measure(() => empty.Engine.Frame(FrameTime));
+            Console.WriteLine($" round {round}: engine {engine.Us:F2} us/frame, {engine.Bytes:F2} B/frame; bare Aether {world.Us:F2} us/step, {world.Bytes:F2} B/step; ratio {engine.Us / world.Us:F2}; {Course.Contacts - contactsBefore} contacts begun; an empty scene's frame {nothing.Us:F2} us");
         }
         var car = host.Engine.Vehicles.ActivePlayerVehicle!;
         Console.WriteLine($" the car ended at {car.Transform.Position} in gear {car.Gear}; {host.Engine.Physics.BodyCount} bodies, {host.Engine.Physics.StaticColliderCount} static colliders");
@@ -109,6 +112,16 @@ internal static class PhysicsBench
             var car = CarAssembly.Build("Car", new CarSettings());
             car.Add(new Driver());
             scene.Add(car);
+            yield return 1f;
+        }
+    }
+
+    private sealed class EmptySceneData : SceneData
+    {
+        public override string Name => "Empty";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
             yield return 1f;
         }
     }
