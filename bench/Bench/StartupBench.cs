@@ -36,14 +36,25 @@ internal static class StartupBench
         var splash = new List<double>();
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
+        int failed = 0;
         for (int round = 0; round < Rounds; round++)
         {
             // Alternate who goes first, so neither always finds the other's files freshly in the cache.
             bool bareFirst = round % 2 == 0;
             double b = 0, g = 0, s = 0;
-            if (bareFirst) b = LaunchBare(bare);
-            (s, g) = LaunchGame(game);
-            if (!bareFirst) b = LaunchBare(bare);
+            try
+            {
+                if (bareFirst) b = LaunchBare(bare);
+                (s, g) = LaunchGame(game);
+                if (!bareFirst) b = LaunchBare(bare);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A launch that dies is a finding, not a time: shown, counted, and the round left out.
+                failed++;
+                Console.WriteLine($"  round {round + 1,2}: a launch failed: {e.Message}");
+                continue;
+            }
             Console.WriteLine($"  round {round + 1,2}: bare window {b,4:F0} ms, game {g,4:F0} ms (splash active at {s:F0} ms)");
             // The first round pays for a cold disk cache and JIT-free runtime start; shown but not counted.
             if (round == 0) continue;
@@ -55,7 +66,8 @@ internal static class StartupBench
         Console.WriteLine($"  median bare window: {bareMedian:F0} ms (range {bareTimes.Min():F0}-{bareTimes.Max():F0})");
         Console.WriteLine($"  median game:        {gameMedian:F0} ms (range {gameTimes.Min():F0}-{gameTimes.Max():F0}); splash active {Median(splash):F0} ms");
         Console.WriteLine($"  ratio game / bare window: {gameMedian / bareMedian:F2} (target at most 1.20)");
-        return 0;
+        if (failed > 0) Console.WriteLine($"  {failed} round(s) left out because a launch failed");
+        return failed > 0 ? 1 : 0;
     }
 
     // The published game (compiled ahead of time) when there is one, else the Release build.
