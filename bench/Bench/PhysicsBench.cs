@@ -20,7 +20,8 @@ internal static class PhysicsBench
 {
     private const int Statics = 300;
     private const int Movers = 20;
-    private const int WarmUpFrames = 3_000;
+    private const int WarmUpFrames = 10_000;
+    private const int Rounds = 5;
     private const int MeasuredFrames = 20_000;
     private const float FrameTime = 1f / 60f;
 
@@ -33,10 +34,10 @@ internal static class PhysicsBench
         for (int i = 0; i < WarmUpFrames; i++)
         {
             host.Engine.Frame(FrameTime);
-            bare.Step();
             empty.Engine.Frame(FrameTime);
         }
-        for (int round = 1; round <= 3; round++)
+        for (int i = 0; i < WarmUpFrames; i++) bare.Step();
+        for (int round = 1; round <= Rounds; round++)
         {
             int contactsBefore = Course.Contacts;
             var engine = Measure(() => host.Engine.Frame(FrameTime));
@@ -111,6 +112,7 @@ internal static class PhysicsBench
             }
             var car = CarAssembly.Build("Car", new CarSettings());
             car.Add(new Driver());
+            car.Add(new Recorder());
             scene.Add(car);
             yield return 1f;
         }
@@ -132,6 +134,36 @@ internal static class PhysicsBench
             GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, Course.MoverSpeed(index, Context.Physics.StepCount));
     }
 
+    /// <summary>The car's pose and velocities as the engine hands them to Aether, step by step, for the bare world to replay.</summary>
+    private static class Track
+    {
+        public const int Length = WarmUpFrames + Rounds * MeasuredFrames + 1;
+        public static readonly Vector3[] Position = new Vector3[Length];
+        public static readonly float[] Yaw = new float[Length];
+        public static readonly Vector3[] Velocity = new Vector3[Length];
+        public static readonly float[] Spin = new float[Length];
+    }
+
+    /// <summary>Runs after the car's controller before every step and writes down what Aether is about to step.</summary>
+    private sealed class Recorder : Behaviour, IPhysicsStep
+    {
+        protected override void OnEnable() => Context.Physics.AddStepListener(this);
+
+        protected override void OnDisable() => Engine?.Physics.RemoveStepListener(this);
+
+        public void PhysicsStep(float dt)
+        {
+            long i = Context.Physics.StepCount;
+            if (i >= Track.Length) return;
+            var body = GetComponent<RigidBody>()!;
+            var forward = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+            Track.Position[i] = Transform.Position;
+            Track.Yaw[i] = MathF.Atan2(forward.X, forward.Z);
+            Track.Velocity[i] = body.Velocity;
+            Track.Spin[i] = body.AngularVelocity.Y;
+        }
+    }
+
     private sealed class Driver : Behaviour
     {
         protected override void OnFirstRun()
@@ -150,7 +182,7 @@ internal static class PhysicsBench
         protected override void OnContact(Contact contact) => Course.Contacts++;
     }
 
-    /// <summary>The same bodies in a bare world: the car pushed along its heading and kept from sliding sideways, turned by a torque.</summary>
+    /// <summary>The same bodies in a bare world; before each step the car is put where the engine's car was, moving as it moved, so both worlds solve the same contacts.</summary>
     private sealed class BareCourse
     {
         private readonly World world = new(AVector2.Zero);
@@ -184,14 +216,12 @@ internal static class PhysicsBench
         public void Step()
         {
             for (int i = 0; i < Movers; i++) movers[i].LinearVelocity = new AVector2(0, Course.MoverSpeed(i, steps));
-            var (throttle, brake, steer) = Course.Driver(steps);
-            var forward = car.GetWorldVector(new AVector2(0, 1));
-            var left = car.GetWorldVector(new AVector2(1, 0));
-            var v = car.LinearVelocity;
-            float sideways = v.X * left.X + v.Y * left.Y;
-            car.ApplyLinearImpulse(left * (-sideways * car.Mass));
-            car.ApplyForce(forward * ((throttle - brake) * 6000));
-            car.ApplyTorque(-steer * 4000);
+            long k = Math.Min(steps, Track.Length - 1);
+            var at = Track.Position[k];
+            car.SetTransform(new AVector2(at.X, at.Z), -Track.Yaw[k]);
+            var v = Track.Velocity[k];
+            car.LinearVelocity = new AVector2(v.X, v.Z);
+            car.AngularVelocity = -Track.Spin[k];
             world.Step(FrameTime);
             steps++;
         }

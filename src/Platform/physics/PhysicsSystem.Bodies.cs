@@ -186,7 +186,7 @@ public sealed partial class PhysicsSystem
         float turned = rb.HeldAngle - body.Rotation;
         if (now == rb.HeldPosition && turned == 0) return;
         var t = rb.Transform;
-        t.Position = PlaneMath.ToWorld(now, t.Position.Y);
+        t.Position = PlaneMath.ToWorld(now, t.Parent is null ? t.LocalPosition.Y : t.Position.Y);
         if (turned != 0) t.Rotation = Quaternion.Normalize(PlaneMath.YawRotation(turned) * t.Rotation);
         _ = t.Position;
         rb.SeenVersion = t.Version;

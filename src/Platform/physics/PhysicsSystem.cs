@@ -59,7 +59,8 @@ public sealed partial class PhysicsSystem : IFrameSystem
         while (accumulated >= FixedStep - 1e-7 && steps < MaximumStepsPerFrame)
         {
             accumulated -= FixedStep;
-            steps++;
+            // Colliders without a body move only when something outside the physics moves them: look once a frame.
+            if (steps++ == 0) FollowStatics();
             StepOnce();
         }
         if (steps == MaximumStepsPerFrame && accumulated >= FixedStep) accumulated = 0;
@@ -80,8 +81,6 @@ public sealed partial class PhysicsSystem : IFrameSystem
     {
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i] is { } rb) SyncIn(rb);
-        for (int i = 0; i < statics.Count; i++)
-            if (statics[i] is { } c) SyncIn(c);
         steppers.Step(FixedStep, static (s, dt) => ((IPhysicsStep)s).PhysicsStep(dt), log);
         world.Step(FixedStep);
         for (int i = 0; i < bodies.Count; i++)
@@ -89,6 +88,12 @@ public sealed partial class PhysicsSystem : IFrameSystem
         StepCount++;
         Dispatch();
         Compact();
+    }
+
+    private void FollowStatics()
+    {
+        for (int i = 0; i < statics.Count; i++)
+            if (statics[i] is { } c) SyncIn(c);
     }
 
     private void Compact()

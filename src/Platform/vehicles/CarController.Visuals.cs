@@ -25,12 +25,19 @@ public sealed partial class CarController
             float still = weight / 2;
             w.Compression = still > 0 ? Math.Clamp((load - still) / still, -1, 1) * s.SuspensionTravel : 0;
             average += w.Compression / 4;
-            w.SteerDegrees = w.IsFront ? SteerDegrees : 0;
+            float steer = w.IsFront ? SteerDegrees : 0;
+            if (steer != w.SteerDegrees)
+            {
+                w.SteerDegrees = steer;
+                w.Mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -steer / DegreesPerRadian);
+            }
             bool locked = !w.IsFront && input is { Handbrake: true } && CanControl;
-            if (!locked) w.SpinDegrees = Wrap360(w.SpinDegrees + speed / w.Radius * dt * DegreesPerRadian);
-            w.Mount.Transform.LocalPosition = w.Rest with { Y = w.Radius };
-            w.Mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -w.SteerDegrees / DegreesPerRadian);
-            w.Spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinDegrees / DegreesPerRadian);
+            float spin = locked ? w.SpinDegrees : Wrap360(w.SpinDegrees + speed / w.Radius * dt * DegreesPerRadian);
+            if (spin != w.SpinDegrees)
+            {
+                w.SpinDegrees = spin;
+                w.Spinner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin / DegreesPerRadian);
+            }
         }
 
         var target = new Vector2(-longAccel, latAccel) * s.BodyTiltPerAcceleration;
