@@ -38,6 +38,32 @@ public sealed class CarControllerTests
     }
 
     [Fact]
+    public void The_same_driving_gives_the_same_path_step_for_step_whatever_the_frame_times()
+    {
+        float[][] patterns = [[1f / 60], [1f / 30], [0.005f, 0.04f, 0.013f, 0.09f, 0.021f]];
+        var runs = patterns.Select(frames =>
+        {
+            var track = new CarTrack(Hatchback);
+            track.Input.Throttle = 0.8f;
+            track.Input.Steer = 0.5f;
+            var path = new Dictionary<long, Vector3>();
+            for (int i = 0; track.Host.Engine.Physics.StepCount < 300; i++)
+            {
+                track.Host.Engine.Frame(frames[i % frames.Length]);
+                path[track.Host.Engine.Physics.StepCount] = track.Position;
+            }
+            return path;
+        }).ToList();
+        foreach (var run in runs.Skip(1))
+        {
+            var common = run.Keys.Intersect(runs[0].Keys).ToList();
+            Assert.True(common.Count > 50);
+            foreach (long step in common) Assert.Equal(runs[0][step], run[step]);
+        }
+        Assert.True(runs[0][300].Length() > 10);
+    }
+
+    [Fact]
     public void The_engine_idles_shifts_up_under_the_rev_limit_and_gives_nothing_when_stopped()
     {
         var track = new CarTrack(Hatchback);
