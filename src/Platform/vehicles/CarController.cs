@@ -114,7 +114,8 @@ public sealed partial class CarController : Behaviour, IPhysicsStep
     /// <inheritdoc/>
     public void PhysicsStep(float dt)
     {
-        if (!IsAssembled || body!.Body is not { } b) return;
+        // A held car (paused, at the finish, on a ramp) gets no push from its tyres to fight the hold with.
+        if (!IsAssembled || body!.Body is not { } b || body.FrozenInPlane) return;
         var driver = ReadDriver();
         Drive(b, driver, dt);
     }

@@ -91,6 +91,22 @@ public sealed class CarControllerTests
     }
 
     [Fact]
+    public void A_car_held_on_every_axis_stays_put_under_full_throttle_and_drives_off_when_released()
+    {
+        var track = new CarTrack(Hatchback);
+        track.Input.Throttle = 1;
+        track.Host.Frames(30);
+        track.Body.Constraints = RigidBodyConstraints.FreezeAll;
+        var held = track.Position;
+        track.Host.Frames(60);
+        Assert.Equal(held, track.Position);
+        Assert.Equal(Vector3.Zero, track.Body.Velocity);
+        track.Body.Constraints = RigidBodyConstraints.None;
+        track.Host.Frames(60);
+        Assert.True(track.Position.Z > held.Z + 1.5f, $"drove off from {held} to {track.Position}");
+    }
+
+    [Fact]
     public void The_brake_pedal_reverses_from_standing_and_the_throttle_takes_it_forward_again()
     {
         var track = new CarTrack(Hatchback);
