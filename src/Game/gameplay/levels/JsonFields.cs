@@ -116,8 +116,7 @@ internal sealed class JsonFields
     private float ReadNumber(string name, JsonElement e, float min, float max)
     {
         if (e.ValueKind != JsonValueKind.Number) throw Fail(Field(name), $"expected a number, found {Kind(e)}");
-        double v = e.GetDouble();
-        if (!double.IsFinite(v)) throw Fail(Field(name), "the number is not finite");
+        if (!e.TryGetDouble(out double v) || !double.IsFinite(v)) throw Fail(Field(name), $"{e.GetRawText()} is not a finite number");
         if (v < min || v > max) throw Fail(Field(name), $"{v.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return (float)v;
     }

@@ -14,7 +14,7 @@ public sealed class LevelCatalogue
     private readonly Func<string, string?> readFile;
 
     /// <summary>The levels built into the game.</summary>
-    public LevelCatalogue() : this(ReadBuiltIn) { }
+    public LevelCatalogue() : this(BuiltIn) { }
 
     /// <summary>Levels read through <paramref name="readFile"/>, which returns a file's text by name or null if there is none.</summary>
     public LevelCatalogue(Func<string, string?> readFile) => this.readFile = readFile;
@@ -38,7 +38,7 @@ public sealed class LevelCatalogue
         if (start != index) log.Write($"Level {index + 1} does not exist; playing level {start + 1}");
         for (int step = 0; step < 2 * Count; step++)
         {
-            int candidate = start + (step % 2 == 0 ? -(step / 2) : step / 2 + 1);
+            int candidate = start + (step % 2 == 1 ? -(step + 1) / 2 : step / 2);
             if (candidate is < 0 or >= Count) continue;
             try
             {
@@ -54,7 +54,8 @@ public sealed class LevelCatalogue
         throw new InvalidOperationException("No level file of the game can be played");
     }
 
-    private static string? ReadBuiltIn(string file)
+    /// <summary>The text of a level file built into the game, or null if there is none by that name.</summary>
+    public static string? BuiltIn(string file)
     {
         using var stream = typeof(LevelCatalogue).Assembly.GetManifestResourceStream("levels/" + file);
         if (stream is null) return null;
