@@ -59,7 +59,7 @@ public class FrameOrderTests
         host.Frames(10);
         var eye = camera.Transform.Position;
         var toTarget = Vector3.Normalize(target.Transform.Position - eye);
-        var forward = Vector3.Transform(-Vector3.UnitZ, camera.Transform.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
         Assert.True(Vector3.Dot(toTarget, forward) > 0.9999f, $"camera looks along {forward}, the car is along {toTarget}");
         Assert.Equal(10 * 60 * HeadlessHost.FrameTime, camera.Angle, 3);
         Assert.Equal(1, host.Engine.Cameras.Count);

@@ -5,15 +5,15 @@ namespace TightSpot.Platform.Cameras;
 /// <summary>The cameras stage: after the behaviours and animation have moved things, every enabled camera rig follows its target.</summary>
 public sealed class CameraSystem : IFrameSystem
 {
-    private readonly LiveList<OrbitCamera> orbits = new();
+    private readonly LiveList<CameraRig> rigs = new();
 
     /// <summary>Camera rigs enabled now.</summary>
-    public int Count => orbits.Count;
+    public int Count => rigs.Count;
 
     /// <inheritdoc/>
-    public void Step(Engine engine) => orbits.Step(engine.Time.DeltaTime, static (camera, dt) => camera.Follow(dt), engine.Log);
+    public void Step(Engine engine) => rigs.Step(engine, static (rig, e) => rig.Follow(e), engine.Log);
 
-    internal void Add(OrbitCamera camera) => orbits.Add(camera);
+    internal void Add(CameraRig rig) => rigs.Add(rig);
 
-    internal void Remove(OrbitCamera camera) => orbits.Remove(camera);
+    internal void Remove(CameraRig rig) => rigs.Remove(rig);
 }

@@ -1,41 +1,120 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Input;
 
 namespace TightSpot.Platform.Cameras;
 
-/// <summary>Circles a target at a distance and height, looking at it; switched on and off by enabling it.</summary>
-public sealed class OrbitCamera : Behaviour
+/// <summary>
+/// Circles a target at a distance and height, looking at it; switched on and off by enabling it. Where the
+/// scene allows it, the player turns it by dragging (mouse or the gamepad's right stick) and zooms it with the
+/// wheel or the right stick, never through a UI control. It runs on real time: it shows off a car in menus,
+/// which an ad's frozen game time never stops.
+/// </summary>
+public sealed class OrbitCamera : CameraRig
 {
+    private float distance = 6f, zoomGoal = 6f;
+    private bool dragging;
+    private float sincePlayer = float.PositiveInfinity;
+
     /// <summary>What the camera circles; the world origin when null.</summary>
     public SceneObject? Target { get; set; }
 
-    /// <summary>Horizontal distance from the target.</summary>
-    public float Distance { get; set; } = 6f;
+    /// <summary>Horizontal distance from the target (setting it also ends any zoom under way).</summary>
+    public float Distance
+    {
+        get => distance;
+        set => distance = zoomGoal = value;
+    }
 
     /// <summary>Height above the target.</summary>
     public float Height { get; set; } = 2f;
 
-    /// <summary>Turning speed in degrees per second of game time.</summary>
+    /// <summary>How far above the target's origin the camera aims (a car's middle rather than the ground under it).</summary>
+    public float AimHeight { get; set; }
+
+    /// <summary>Turning speed in degrees per second of real time.</summary>
     public float DegreesPerSecond { get; set; } = 12f;
 
     /// <summary>The current angle around the target, in degrees.</summary>
     public float Angle { get; set; }
 
-    /// <inheritdoc/>
-    protected override void OnEnable() => Context.Cameras.Add(this);
+    /// <summary>Whether dragging on the scene (not on a UI control) and the gamepad's right stick turn the camera.</summary>
+    public bool PlayerTurns { get; set; }
 
-    /// <inheritdoc/>
-    protected override void OnDisable() => Context.Cameras.Remove(this);
+    /// <summary>Whether the mouse wheel over the scene and the right stick's up and down zoom the camera.</summary>
+    public bool PlayerZooms { get; set; }
 
-    /// <summary>The cameras stage: turns on by game time and looks at the target.</summary>
-    internal void Follow(float deltaTime)
+    /// <summary>The nearest the player can zoom, in metres.</summary>
+    public float MinDistance { get; set; } = 3.5f;
+
+    /// <summary>The farthest the player can zoom, in metres.</summary>
+    public float MaxDistance { get; set; } = 12f;
+
+    /// <summary>Degrees turned per pixel of drag.</summary>
+    public float DegreesPerPixel { get; set; } = 0.35f;
+
+    /// <summary>Seconds after the player lets go before the camera turns on its own again.</summary>
+    public float ResumeDelay { get; set; } = 2f;
+
+    /// <summary>The part of the distance one wheel notch takes off (or adds).</summary>
+    public const float ZoomPerNotch = 0.12f;
+
+    /// <summary>Degrees a second the right stick turns at full tilt.</summary>
+    public const float StickDegreesPerSecond = 120f;
+
+    internal override void Follow(Engine engine)
     {
-        Angle = (Angle + DegreesPerSecond * deltaTime) % 360f;
+        float dt = engine.Time.UnscaledDeltaTime;
+        sincePlayer += dt;
+        TakePlayer(engine, dt);
+        if (sincePlayer >= ResumeDelay) Angle += DegreesPerSecond * dt;
+        Angle %= 360f;
+        // The zoom eases in over a few frames instead of jumping a notch at a time.
+        distance = Smoothing.Follow(distance, zoomGoal, zoomGoal, 12f, dt);
+
         var center = Target?.Transform.Position ?? Vector3.Zero;
         float rad = Angle * MathF.PI / 180f;
-        var eye = center + new Vector3(MathF.Sin(rad) * Distance, Height, MathF.Cos(rad) * Distance);
+        var eye = center + new Vector3(MathF.Sin(rad) * distance, Height, MathF.Cos(rad) * distance);
         Transform.Position = eye;
-        var forward = Vector3.Normalize(center - eye);
-        Transform.Rotation = Quaternion.Inverse(Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateLookAt(Vector3.Zero, forward, Vector3.UnitY)));
+        Transform.Rotation = LookRotation(eye, center + new Vector3(0, AimHeight, 0));
+    }
+
+    private void TakePlayer(Engine engine, float dt)
+    {
+        var input = engine.Input;
+        // A press, or a wheel turn, on a UI control belongs to the control: the camera waits for one on the scene.
+        bool overScene = input.MousePresent && engine.Ui.RaycastObject(input.MousePosition) is null;
+        if (!PlayerTurns || !input.GetMouseButton(MouseButton.Left)) dragging = false;
+        else if (input.GetMouseButtonDown(MouseButton.Left) && overScene) dragging = true;
+
+        float turn = 0;
+        if (dragging) turn -= input.MouseDelta.X * DegreesPerPixel;
+        if (PlayerTurns && input.GamepadConnected) turn -= input.GetAxis(GamepadAxis.RightX) * StickDegreesPerSecond * dt;
+        if (turn != 0 || dragging)
+        {
+            Angle += turn;
+            sincePlayer = 0;
+        }
+
+        if (!PlayerZooms) return;
+        float zoom = 0;
+        if (overScene) zoom -= input.Wheel.Y * ZoomPerNotch;
+        if (input.GamepadConnected) zoom += input.GetAxis(GamepadAxis.RightY) * dt;
+        if (zoom == 0) return;
+        zoomGoal = Math.Clamp(zoomGoal * (1 + zoom), MathF.Min(MinDistance, MaxDistance), MaxDistance);
+        sincePlayer = 0;
+    }
+
+    /// <summary>The rotation that turns an object's +z from <paramref name="eye"/> towards <paramref name="target"/>, world up kept up.</summary>
+    internal static Quaternion LookRotation(Vector3 eye, Vector3 target)
+    {
+        var forward = target - eye;
+        if (!(forward.LengthSquared() > 1e-12f)) return Quaternion.Identity;
+        var z = Vector3.Normalize(forward);
+        var x = Vector3.Cross(Vector3.UnitY, z);
+        if (x.LengthSquared() < 1e-8f) x = Vector3.UnitX;
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1)));
     }
 }
