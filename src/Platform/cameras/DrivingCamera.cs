@@ -17,7 +17,7 @@ public sealed class DrivingCamera : CameraRig
     private Vector3 pivot, lastPosition;
     private float heading, lastYaw;
 
-    /// <summary>What the camera follows (the car); the camera holds still while there is none.</summary>
+    /// <summary>What the camera follows; when null, the vehicle package's active player vehicle. The camera holds still while there is neither.</summary>
     public SceneObject? Target { get; set; }
 
     /// <summary>The driver's eye in the target's space (+z forward, +y up), where the seat view sits.</summary>
@@ -51,7 +51,7 @@ public sealed class DrivingCamera : CameraRig
     {
         var input = engine.Input;
         if (input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.North)) NextView();
-        if (Views.Count == 0 || Target is not { IsAlive: true } target) return;
+        if (Views.Count == 0 || (Target ?? engine.Vehicles.ActivePlayerVehicle?.Owner) is not { IsAlive: true } target) return;
         if (ViewIndex >= Views.Count) ShowView(0);
 
         var car = target.Transform;

@@ -3,13 +3,15 @@ using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Platform.Tests.Cameras;
 
 /// <summary>A scene with a car that moves along a path of game time and a driving camera after it, run at any frame rate.</summary>
 internal sealed class CameraStage
 {
-    public CameraStage(Func<float, (Vector3 Position, Quaternion Rotation)> path, int view = 0)
+    /// <param name="asPlayerVehicle">Leave the camera without a target and make the car the vehicle package's active player vehicle instead.</param>
+    public CameraStage(Func<float, (Vector3 Position, Quaternion Rotation)> path, int view = 0, bool asPlayerVehicle = false)
     {
         Host = new HeadlessHost(new EngineOptions([new BuiltScene("Drive", scene =>
         {
@@ -17,7 +19,8 @@ internal sealed class CameraStage
             Camera = scene.Add(new SceneObject("Camera")).Add(new DrivingCamera());
             Car = scene.Add(new SceneObject("Car"));
             Car.Add(new PathMover { Path = path });
-            Camera.Target = Car;
+            if (asPlayerVehicle) scene.Engine.Vehicles.ActivePlayerVehicle = Car.Add(new CarController(new CarSettings()));
+            else Camera.Target = Car;
             Camera.ShowView(view);
         })]));
     }

@@ -103,6 +103,15 @@ public class DrivingCameraTests
     }
 
     [Fact]
+    public void Without_a_target_the_camera_follows_the_active_player_vehicle()
+    {
+        var stage = new CameraStage(t => (new Vector3(4, 0, 9), Yaw(MathF.PI / 2)), asPlayerVehicle: true);
+        stage.Run(60, 0.5f);
+        Assert.Null(stage.Camera.Target);
+        Assert.True(Vector3.Distance(stage.Car.Transform.TransformPoint(new Vector3(0, 2.6f, -6.2f)), stage.Camera.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
     public void A_car_placed_far_away_is_cut_to_and_a_destroyed_one_leaves_the_camera_where_it_was()
     {
         var jump = false;
