@@ -84,8 +84,8 @@ public class LevelFileTests
         Assert.Equal(Enum.GetValues<RampKind>().ToHashSet(), Levels.SelectMany(l => l.Ramps).Select(r => r.Kind).ToHashSet());
         Assert.Equal(Enum.GetValues<SceneryMotion>().ToHashSet(), Levels.SelectMany(l => l.Scenery).Select(s => s.Motion).ToHashSet());
         Assert.Equal(Enum.GetValues<FloorLook>().ToHashSet(), Levels.SelectMany(l => l.floorMaterials).ToHashSet());
-        Assert.Equal(new HashSet<ObstacleRules> { ObstacleRules.Hurdle, ObstacleRules.Counter, ObstacleRules.Both },
-            Levels.SelectMany(l => l.Obstacles).Select(o => o.Rules).ToHashSet());
+        Assert.Equal(Enum.GetValues<ObstacleRules>().ToHashSet(), Levels.SelectMany(l => l.Obstacles).Select(o => o.Rules).ToHashSet());
+        Assert.All(Levels, l => Assert.True(l.Obstacles.Count(o => o.Rules != ObstacleRules.None) >= 4, $"level {l.Number} counts too few obstacles"));
         Assert.Contains(Levels, l => l.Obstacles.Any(o => o.Path is not null));
         Assert.InRange(Levels.Count(l => l.reverse), 10, 30);
 
