@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using TightSpot.Game.Content;
 using TightSpot.Game.Gameplay.Levels;
 using TightSpot.LevelSheet;
 using TightSpot.Platform.Render;
@@ -20,5 +21,17 @@ for (int i = 0; i < LevelCatalogue.Count; i++)
     LevelPicture.Paint(sheet, plan, i % Across * Tile, i / Across * Tile, Tile - 4);
 }
 PngFile.Write(sheet, Path.Combine(folder, "levels.png"));
+
+// The four floor looks side by side, each tiled two by two to show the seams.
+var looks = Enum.GetValues<FloorLook>();
+var floors = new Texture("Floors", 512 * looks.Length, 512);
+for (int k = 0; k < looks.Length; k++)
+{
+    var tile = FloorArt.Paint(looks[k]);
+    for (int y = 0; y < 512; y++)
+        for (int x = 0; x < 512; x++)
+            floors.Pixels[y * floors.Width + k * 512 + x] = tile.Pixels[y % tile.Height * tile.Width + x % tile.Width];
+}
+PngFile.Write(floors, Path.Combine(folder, "floors.png"));
 Console.WriteLine($"{LevelCatalogue.Count} levels painted into {Path.GetFullPath(folder)} in {clock.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture)} ms");
 return 0;
