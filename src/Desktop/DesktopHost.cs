@@ -22,6 +22,19 @@ internal sealed class DesktopHost(DesktopOptions options)
         var log = new GameLog();
         log.AddSink(Console.WriteLine);
         using var logFile = options.DataDir is { } folder ? LogFile.Open(folder, log) : null;
+        try
+        {
+            return Play(log, logFile);
+        }
+        // The filter runs before anything unwinds, while the log is still open, and lets the crash go on.
+        catch (Exception e) when (logFile?.WriteCrash(e) ?? false)
+        {
+            throw;
+        }
+    }
+
+    private int Play(GameLog log, LogFile? logFile)
+    {
         if (StartupCheck.Problem() is { } problem) return NoWindow(logFile, problem);
         string? storePath = options.DataDir is { } dir ? Path.Combine(dir, StoreFileName) : null;
         var device = new DesktopDevice(options.Offline);

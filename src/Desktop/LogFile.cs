@@ -24,7 +24,7 @@ internal sealed class LogFile : IDisposable
     {
         this.writer = writer;
         bytes = writer.BaseStream.Length;
-        AppDomain.CurrentDomain.UnhandledException += WriteCrash;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
     }
 
     /// <summary>Opens the log in a folder and sends the game's lines to it; null (and a line on the console) when it cannot be opened.</summary>
@@ -76,7 +76,7 @@ internal sealed class LogFile : IDisposable
 
     public void Dispose()
     {
-        AppDomain.CurrentDomain.UnhandledException -= WriteCrash;
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
         lock (gate)
         {
             closed = true;
@@ -84,18 +84,21 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    // Past the cap too: the crash is the line that matters most.
-    private void WriteCrash(object sender, UnhandledExceptionEventArgs e)
+    /// <summary>Writes a crash into the file, past the cap too: it is the line that matters most. Always false, for exception filters.</summary>
+    public bool WriteCrash(object exception)
     {
         lock (gate)
         {
-            if (closed) return;
+            if (closed) return false;
             try
             {
-                writer.WriteLine($"Tight Spot crashed: {e.ExceptionObject}");
+                writer.WriteLine($"Tight Spot crashed: {exception}");
                 writer.Flush();
             }
             catch (IOException) { }
         }
+        return false;
     }
+
+    private void OnUnhandled(object sender, UnhandledExceptionEventArgs e) => WriteCrash(e.ExceptionObject);
 }

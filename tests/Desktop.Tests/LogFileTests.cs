@@ -38,16 +38,22 @@ public class LogFileTests
     }
 
     [Fact]
-    public void The_log_stops_at_its_cap_with_a_line_that_says_so()
+    public void The_log_stops_at_its_cap_with_a_line_that_says_so_and_a_crash_still_gets_in()
     {
         using var folder = new TempFolder();
         var game = new GameLog();
         string line = new('x', 1000);
-        using (LogFile.Open(folder.Path, game))
+        using (var logFile = LogFile.Open(folder.Path, game))
+        {
             for (long written = 0; written < LogFile.MaxBytes * 2; written += line.Length + 1) game.Write(line);
+            // A crash still gets in: it is the line the log is read for.
+            Assert.False(logFile!.WriteCrash(new InvalidOperationException("boom")));
+        }
 
         var file = new FileInfo(folder.File(LogFile.FileName));
-        Assert.InRange(file.Length, LogFile.MaxBytes - 2000, LogFile.MaxBytes + 200);
-        Assert.StartsWith("Log file: reached 8 MB", File.ReadLines(file.FullName).Last(), StringComparison.Ordinal);
+        Assert.InRange(file.Length, LogFile.MaxBytes - 2000, LogFile.MaxBytes + 400);
+        var tail = File.ReadLines(file.FullName).TakeLast(2).ToList();
+        Assert.StartsWith("Log file: reached 8 MB", tail[0], StringComparison.Ordinal);
+        Assert.Equal("Tight Spot crashed: System.InvalidOperationException: boom", tail[1]);
     }
 }
