@@ -11,6 +11,17 @@ Directory.CreateDirectory(folder);
 const int Tile = 320, Across = 8;
 var catalogue = new LevelCatalogue();
 var sheet = new Texture("LevelSheet", Tile * Across, Tile * ((LevelCatalogue.Count + Across - 1) / Across));
+// How long the game takes to read and check a level as it opens the gameplay scene (after a warm-up).
+var reads = new List<double>();
+for (int round = 0; round < 21; round++)
+    for (int i = 0; i < LevelCatalogue.Count; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        catalogue.Read(i);
+        if (round > 0) reads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+reads.Sort();
+Console.WriteLine(FormattableString.Invariant($"read and check a level: median {reads[reads.Count / 2]:0.00} ms, 95th {reads[reads.Count * 95 / 100]:0.00} ms, slowest {reads[^1]:0.00} ms ({reads.Count} reads)"));
 var clock = Stopwatch.StartNew();
 for (int i = 0; i < LevelCatalogue.Count; i++)
 {

@@ -65,6 +65,15 @@ public class LevelReaderTests
         ["car index on a cone"] = () => Edit(l => Cone(l)["car"] = 2),
         ["bad rotation axes"] = () => Edit(l => l["scenery"]![0]!["axes"] = "w"),
         ["movement value on a rotation"] = () => Edit(l => l["scenery"]![0]!["span"] = 5),
+        ["ride into an obstacle"] = () => Edit(l =>
+        {
+            l["ramps"] = new JsonArray(new JsonObject
+            {
+                ["id"] = "lift", ["kind"] = "lift", ["x"] = 0, ["z"] = 10, ["width"] = 3, ["length"] = 6.5,
+                ["keys"] = new JsonArray(new JsonObject { ["t"] = 0 }, new JsonObject { ["t"] = 3, ["x"] = -3 }), ["endEventAt"] = 3,
+            });
+            l["route"]![0] = new JsonObject { ["ride"] = "lift" };
+        }),
         ["end event after the ride"] = () => Edit(l => l["ramps"] = new JsonArray(new JsonObject
         {
             ["id"] = "lift", ["kind"] = "lift", ["x"] = 6, ["z"] = 24, ["width"] = 3, ["length"] = 6.5,
@@ -104,6 +113,7 @@ public class LevelReaderTests
         { "car index on a cone", "obstacles[0].car", "unknown field" },
         { "bad rotation axes", "scenery[0].axes", "not a set of the axes" },
         { "movement value on a rotation", "scenery[0].span", "unknown field" },
+        { "ride into an obstacle", "route[0]", "meets obstacle 'left'" },
         { "end event after the ride", "ramps[0].endEventAt", "after the ride's last key" },
     };
 

@@ -22,8 +22,8 @@ public static class LevelChecks
             throw new LevelFormatException(file, "level", $"level {plan.Number} is in the file of level {ExpectedIndex(file) + 1}");
         CheckGround(file, plan);
         var route = RoutePath.Drive(file, plan.Spawn, plan.Route, plan.Ramps, CarEnvelope.TurningRadius);
-        CheckFinish(file, plan, route);
         CheckSweep(file, plan, route);
+        CheckFinish(file, plan, route);
     }
 
     /// <summary>What each obstacle covers over time: where it stands, or every place along its path.</summary>
@@ -47,6 +47,8 @@ public static class LevelChecks
         int n = Math.Max(1, (int)MathF.Ceiling(System.Numerics.Vector2.Distance(a, b) / RoutePath.Step));
         for (int i = 0; i <= n; i++) yield return System.Numerics.Vector2.Lerp(a, b, i / (float)n);
     }
+
+    private static float Radius(Footprint shape) => MathF.Sqrt(shape.Width * shape.Width + shape.Length * shape.Length) / 2;
 
     private static int ExpectedIndex(string file)
     {
@@ -93,13 +95,16 @@ public static class LevelChecks
 
     private static void CheckSweep(string file, LevelPlan plan, RoutePath route)
     {
-        var covered = Covered(plan).ToList();
+        // Each shape with the circle round it, so most pairs are ruled out by one distance.
+        var covered = Covered(plan).Select(c => (c.Obstacle, c.Shape, Reach: Radius(c.Shape))).ToList();
+        float carReach = Radius(CarEnvelope.At(default));
         foreach (var (car, point) in route.Samples())
         {
             var shape = CarEnvelope.At(car);
             if (!plan.Area.Holds(shape)) throw new LevelFormatException(file, $"route[{point}]", $"the car leaves the area at ({car.X:0.0}, {car.Z:0.0})");
-            foreach (var (o, s) in covered)
-                if (s.Overlaps(shape)) throw new LevelFormatException(file, $"route[{point}]", $"the car meets obstacle '{o.Id}' at ({car.X:0.0}, {car.Z:0.0})");
+            foreach (var (o, s, reach) in covered)
+                if (System.Numerics.Vector2.DistanceSquared(s.Pose.Point, car.Point) <= (reach + carReach) * (reach + carReach) && s.Overlaps(shape))
+                    throw new LevelFormatException(file, $"route[{point}]", $"the car meets obstacle '{o.Id}' at ({car.X:0.0}, {car.Z:0.0})");
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class RoutePath
 
     /// <summary>
     /// The car's pose every <see cref="Step"/> metres along every stretch, both ends included, and every
-    /// tenth of a second while a ramp carries it, with the way point it heads for.
+    /// tenth of a second while a ramp carries it, in the order driven, with the way point it heads for.
     /// </summary>
     public IEnumerable<(Pose Car, int Point)> Samples()
     {
@@ -44,9 +44,10 @@ public sealed class RoutePath
         {
             int n = Math.Max(1, (int)MathF.Ceiling(step.Length / Step));
             for (int i = 0; i <= n; i++) yield return (step.At(step.Length * i / n), step.Point);
+            foreach (var (ramp, car, point) in Rides)
+                if (point == step.Point)
+                    for (float t = 0; t <= ramp.Keys[^1].Time; t += 0.1f) yield return (ramp.Carry(car, t), point);
         }
-        foreach (var (ramp, car, point) in Rides)
-            for (float t = 0; t <= ramp.Keys[^1].Time; t += 0.1f) yield return (ramp.Carry(car, t), point);
     }
 
     /// <summary>Drives the route out; a way point that no car could reach in one arc is an error naming it.</summary>
