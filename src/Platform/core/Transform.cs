@@ -24,7 +24,10 @@ public class Transform
     private Matrix4x4 inverse;
     private Quaternion rotation;
 
-    /// <summary>Goes up whenever the world pose may have changed since it was last read (the physics' cue to follow).</summary>
+    /// <summary>
+    /// Goes up on every change of this transform, and on a change above it while its world pose was last read
+    /// (the physics' cue to follow an object moved by others).
+    /// </summary>
     internal uint Version { get; private set; }
 
     /// <summary>The object this transform places.</summary>
@@ -176,9 +179,9 @@ public class Transform
     /// <summary>Marks the world values of this object and of everything below it out of date.</summary>
     internal void Invalidate()
     {
+        Version++;
         if (stale) return;
         stale = true;
-        Version++;
         if (owner is null) return;
         var kids = owner.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.Invalidate();

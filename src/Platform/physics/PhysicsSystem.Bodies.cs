@@ -188,7 +188,8 @@ public sealed partial class PhysicsSystem
         var t = rb.Transform;
         t.Position = PlaneMath.ToWorld(now, t.Parent is null ? t.LocalPosition.Y : t.Position.Y);
         if (turned != 0) t.Rotation = Quaternion.Normalize(PlaneMath.YawRotation(turned) * t.Rotation);
-        _ = t.Position;
+        // A root's own changes always count up its version; one below a parent must be read to hear of the parent's.
+        if (t.Parent is not null) _ = t.Position;
         rb.SeenVersion = t.Version;
     }
 }
