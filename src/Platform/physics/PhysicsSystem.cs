@@ -27,6 +27,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
     private readonly List<Collider> scratch = [];
     private double accumulated;
     private int removedBodies, removedStatics;
+    private bool calledBack;
 
     internal PhysicsSystem(GameLog log)
     {
@@ -59,8 +60,9 @@ public sealed partial class PhysicsSystem : IFrameSystem
         while (accumulated >= FixedStep - 1e-7 && steps < MaximumStepsPerFrame)
         {
             accumulated -= FixedStep;
-            // Colliders without a body move only when something outside the physics moves them: look once a frame.
-            if (steps++ == 0) FollowStatics();
+            // Colliders without a body move only when code outside the world runs: the frame's stages, or the
+            // callbacks of the last step. Look once a frame, and again after a step that had callbacks.
+            if (steps++ == 0 || calledBack) FollowStatics();
             StepOnce();
         }
         if (steps == MaximumStepsPerFrame && accumulated >= FixedStep) accumulated = 0;
@@ -92,6 +94,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
 
     private void FollowStatics()
     {
+        calledBack = false;
         for (int i = 0; i < statics.Count; i++)
             if (statics[i] is { } c) SyncIn(c);
     }

@@ -159,6 +159,8 @@ public sealed class PhysicsTests
                 car.Add(new Swerve());
                 for (int i = 0; i < 6; i++) r.Box("Cone" + i, new Vector3(-2 + i * 0.9f, 0, 9 + i % 2), new Vector3(0.4f, 0.6f, 0.4f), mass: 20);
                 r.Box("Kerb", new Vector3(4, 0, 8), new Vector3(0.3f, 0.2f, 12));
+                // A post without a body that steps aside when hit: moved by a callback between two steps.
+                r.Box("Post", new Vector3(0.5f, 0, 4), new Vector3(0.3f, 1, 0.3f)).Add(new StepAside());
             });
             var poses = new Dictionary<long, (Vector3, float)>();
             for (int i = 0; rig.Engine.Physics.StepCount < 240; i++)
@@ -168,6 +170,11 @@ public sealed class PhysicsTests
             }
             return poses;
         }
+    }
+
+    private sealed class StepAside : Behaviour
+    {
+        protected override void OnContact(Contact contact) => Transform.LocalPosition += new Vector3(0.6f, 0, 0);
     }
 
     /// <summary>Pushes and turns its body by the step count, so the path depends on every step.</summary>
