@@ -17,8 +17,7 @@ internal sealed partial class UiRenderer
     private void DrawImage(Image image, UiRect rect, float scale, UiRect clip)
     {
         var tint = Rl(image.DrawColor);
-        // Scrolled out of its list or off the screen: nothing to draw (a pixel of slack for the rounding to whole pixels).
-        if (tint.A == 0 || rect.IsEmpty || clip.Intersect(Grow(rect, 1)).IsEmpty) return;
+        if (tint.A == 0 || rect.IsEmpty) return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0 || !SetClip(clip)) return;
         var dest = Snap(ToWindow(rect));

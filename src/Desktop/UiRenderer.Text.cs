@@ -15,8 +15,6 @@ internal sealed partial class UiRenderer
         // Canvas units to pixels for this widget (the canvas scale times any scale on the way down).
         float s = rect.Width / local.Width;
         float size = text.FontSize;
-        // Wholly outside the clip, with a glyph's size of slack for ink past the rectangle: skip the line breaking too.
-        if (clip.Intersect(Grow(rect, size * s)).IsEmpty) return;
         TextLayout.BreakLines(text.Value, size, text.Bold, local.Width, text.Wrap, measure, lines);
         float lineHeight = TextLayout.LineHeight(size);
         float blockHeight = lineHeight * lines.Count;

@@ -79,8 +79,8 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
 
     private void DrawCaret(InputField field, Text text, UiRect clip)
     {
-        var area = clip.Intersect(text.Rect.ScreenRect.Intersect(Grow(text.Rect.ScreenRect, 3)));
-        if (!SetClip(Grow(area, 2))) return;
+        var area = clip.Intersect(text.Rect.ScreenRect.Intersect(text.Rect.ScreenRect.Grow(3)));
+        if (!SetClip(area.Grow(2))) return;
         Raylib.DrawRectangleRec(ToWindow(field.CaretScreenRect()), Rl(text.DrawColor));
     }
 
@@ -88,15 +88,13 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
     {
         float gap = MathF.Max(3, 6 * scale);
         float width = MathF.Max(2, 5 * scale);
-        if (!SetClip(clip.Intersect(Grow(rect, gap + width + 2)))) return;
-        var outer = ToWindow(Grow(rect, gap));
+        if (!SetClip(clip.Intersect(rect.Grow(gap + width + 2)))) return;
+        var outer = ToWindow(rect.Grow(gap));
         float radius = MathF.Min(30 * scale + gap, MathF.Min(outer.Width, outer.Height) / 2);
         float roundness = Math.Clamp(2 * radius / MathF.Min(outer.Width, outer.Height), 0f, 1f);
         Raylib.DrawRectangleRoundedLinesEx(Grow(outer, 1), roundness, 12, width + 2, RingDark);
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width, RingBright);
     }
-
-    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }

@@ -47,6 +47,11 @@ public class UiLayoutWalkTests
             UiBuild.Picture(UiBuild.Node(high, "Badge", UiBuild.Center, new Vector2(-700, 0), new Vector2(100, 100)), null, Color.White);
             var low = UiBuild.Canvas(scene, "Low");
             UiBuild.Picture(UiBuild.Fill(low, "Backdrop"), null, Color.White);
+            // A masked list: what is scrolled wholly out of its window is not drawn at all.
+            var window = UiBuild.Node(low, "Window", UiBuild.Center, new Vector2(0, 300), new Vector2(400, 100));
+            window.Add(new RectMask());
+            UiBuild.Picture(UiBuild.Node(window, "Shown", UiBuild.Center, Vector2.Zero, new Vector2(100, 100)), null, Color.White);
+            UiBuild.Label(UiBuild.Node(window, "Gone", UiBuild.Center, new Vector2(900, 0), new Vector2(300, 100)), "far", 40, Color.White);
             var panel = UiBuild.Fill(low, "Panel", 100);
             UiBuild.Picture(panel, null, Color.White);
             panel.SetActive(false);
@@ -58,10 +63,10 @@ public class UiLayoutWalkTests
         });
         string Drawn() => string.Join(' ', ui.Host.Ui.DrawList.Select(d => $"{d.Widget.Owner.Name}:{d.Widget.GetType().Name}"));
 
-        Assert.Equal("Backdrop:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
+        Assert.Equal("Backdrop:Image Shown:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
         ui.Host.Click("Open");
         // The click opened the panel during the UI stage; the frame that ran it already draws it.
-        Assert.Equal("Backdrop:Image Panel:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
+        Assert.Equal("Backdrop:Image Shown:Image Panel:Image Open:Image Label:Text Open:Button Badge:Image", Drawn());
         Assert.All(ui.Host.Ui.DrawList, d => Assert.Equal(1f, d.Scale));
     }
 

@@ -20,6 +20,9 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 
+    /// <summary>The rectangle grown by a margin on every side.</summary>
+    public UiRect Grow(float by) => new(X - by, Y - by, Width + 2 * by, Height + 2 * by);
+
     /// <summary>The overlap of two rectangles (empty when they do not meet).</summary>
     public UiRect Intersect(UiRect other)
     {

@@ -62,7 +62,7 @@ public sealed partial class UiSystem
             {
                 case Graphic g when g.IsActiveAndEnabled:
                     if (g.RaycastTarget) targets.Add(new Target(g, rect, clip));
-                    if (draws) drawList.Add(new UiDrawItem(g, rect, local, clip, scale));
+                    if (draws && MayShow(g, rect, local, clip)) drawList.Add(new UiDrawItem(g, rect, local, clip, scale));
                     break;
                 case Selectable s when s.IsActiveAndEnabled:
                     selectables.Add(new Entry(s, rect, clip, canvas));
@@ -79,6 +79,16 @@ public sealed partial class UiSystem
         }
         var kids = obj.Children;
         for (int i = 0; i < kids.Count; i++) Walk(kids[i], canvas, scale, childClip, local, world, draws);
-        if (draws && control is not null) drawList.Add(new UiDrawItem(control, rect, local, clip, scale));
+        // The focus ring reaches at most 11 units (at least 7 pixels) past the control.
+        if (draws && control is not null && !clip.Intersect(rect.Grow(11 * scale + 8)).IsEmpty)
+            drawList.Add(new UiDrawItem(control, rect, local, clip, scale));
+    }
+
+    // Wholly outside its clip (scrolled out of its list, off the screen), with slack for what is drawn past the
+    // rectangle (a pixel of rounding; a glyph's size of ink for text): not drawn, and its text never broken into lines.
+    private static bool MayShow(Graphic g, UiRect rect, UiRect local, UiRect clip)
+    {
+        float slack = g is Text text && local.Width > 0 ? text.FontSize * rect.Width / local.Width : 1f;
+        return !clip.Intersect(rect.Grow(slack)).IsEmpty;
     }
 }
