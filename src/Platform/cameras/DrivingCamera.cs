@@ -13,6 +13,8 @@ public sealed class DrivingCamera : CameraRig
     /// <summary>A target that jumps further than this in one frame was placed, not driven: the camera cuts to it.</summary>
     public const float CutDistance = 25f;
 
+    private readonly List<SceneObject> hidden = [];
+    private SceneObject? hiddenOn;
     private bool settled;
     private Vector3 pivot, lastPosition;
     private float heading, lastYaw;
@@ -20,8 +22,17 @@ public sealed class DrivingCamera : CameraRig
     /// <summary>What the camera follows; when null, the vehicle package's active player vehicle. The camera holds still while there is neither.</summary>
     public SceneObject? Target { get; set; }
 
-    /// <summary>The driver's eye in the target's space (+z forward, +y up), where the seat view sits.</summary>
+    /// <summary>Name of the child of a car that marks its driver's eye; the seat view sits there when the car has one.</summary>
+    public const string EyeName = "DriverEye";
+
+    /// <summary>The driver's eye in the target's space (+z forward, +y up), for a car without a child named <see cref="EyeName"/>.</summary>
     public Vector3 DriverEye { get; set; } = new(-0.35f, 1.15f, -0.1f);
+
+    /// <summary>
+    /// Names of the car's parts that the seat view hides while it is in use: glass drawn opaque would blind a
+    /// camera inside the car, and the cabin's inner side is not drawn, so without it the driver sees the bonnet and the road.
+    /// </summary>
+    public IReadOnlyList<string> HiddenFromSeat { get; set; } = ["Glass"];
 
     /// <summary>The views the view key steps through, in order.</summary>
     public IReadOnlyList<DrivingView> Views { get; set; } = DrivingView.All;
@@ -47,12 +58,26 @@ public sealed class DrivingCamera : CameraRig
     /// <summary>Cuts straight to the view's resting place on the next frame instead of swinging there.</summary>
     public void Cut() => settled = false;
 
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ShowHiddenParts();
+    }
+
     internal override void Follow(Engine engine)
     {
         var input = engine.Input;
         if (input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.North)) NextView();
-        if (Views.Count == 0 || (Target ?? engine.Vehicles.ActivePlayerVehicle?.Owner) is not { IsAlive: true } target) return;
+        var target = Target ?? engine.Vehicles.ActivePlayerVehicle?.Owner;
+        if (Views.Count == 0 || target is not { IsAlive: true })
+        {
+            ShowHiddenParts();
+            return;
+        }
         if (ViewIndex >= Views.Count) ShowView(0);
+        if (View.FromSeat) HideParts(target);
+        else ShowHiddenParts();
 
         var car = target.Transform;
         var position = car.Position;
@@ -83,7 +108,7 @@ public sealed class DrivingCamera : CameraRig
 
         if (view.FromSeat)
         {
-            Transform.Position = car.TransformPoint(DriverEye);
+            Transform.Position = target.FindChild(EyeName) is { } seat ? seat.Transform.Position : car.TransformPoint(DriverEye);
             Transform.Rotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, view.PitchDown * MathF.PI / 180f);
             return;
         }
@@ -91,6 +116,27 @@ public sealed class DrivingCamera : CameraRig
         var eye = pivot + Vector3.Transform(new Vector3(0, view.Height, -view.Distance), turn);
         Transform.Position = eye;
         Transform.Rotation = OrbitCamera.LookRotation(eye, position + Vector3.Transform(view.Aim, turn));
+    }
+
+    private void HideParts(SceneObject car)
+    {
+        if (hiddenOn == car) return;
+        ShowHiddenParts();
+        hiddenOn = car;
+        foreach (var name in HiddenFromSeat)
+            if (car.FindDescendant(name) is { ActiveSelf: true } part)
+            {
+                part.SetActive(false);
+                hidden.Add(part);
+            }
+    }
+
+    private void ShowHiddenParts()
+    {
+        foreach (var part in hidden)
+            if (part.IsAlive) part.SetActive(true);
+        hidden.Clear();
+        hiddenOn = null;
     }
 
     // The heading of the car's nose on the ground, in radians: 0 along +z, growing towards +x.

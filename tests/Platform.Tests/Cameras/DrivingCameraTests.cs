@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
 
 namespace TightSpot.Platform.Tests.Cameras;
@@ -100,6 +101,26 @@ public class DrivingCameraTests
             Assert.True(Vector3.Distance(expected, stage.Camera.Transform.Position) < 0.15f, $"{view.Name} is not at its resting place");
         }
         Assert.Equal(["Chase", "High", "Seat", "Chase"], names);
+    }
+
+    [Fact]
+    public void The_seat_view_sits_at_the_car_eye_point_and_hides_its_glass_only_while_in_use()
+    {
+        var stage = new CameraStage(t => (Vector3.Zero, Quaternion.Identity));
+        var glass = stage.Car.AddChild(new SceneObject("Body")).AddChild(new SceneObject("Glass"));
+        stage.Car.AddChild(new SceneObject(DrivingCamera.EyeName)).Transform.LocalPosition = new Vector3(-0.4f, 1.1f, 0.2f);
+        stage.Run(60, 0.1f);
+        var seen = new List<bool>();
+        foreach (int view in new[] { 2, 0, 2 })
+        {
+            stage.Camera.ShowView(view);
+            stage.Run(60, 0.1f);
+            seen.Add(glass.ActiveSelf);
+            if (view == 2) Assert.Equal(new Vector3(-0.4f, 1.1f, 0.2f), stage.Camera.Transform.Position);
+        }
+        stage.Camera.Enabled = false;
+        seen.Add(glass.ActiveSelf);
+        Assert.Equal([false, true, false, true], seen);
     }
 
     [Fact]
