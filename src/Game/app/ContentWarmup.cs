@@ -8,7 +8,7 @@ using TightSpot.Platform.Routines;
 namespace TightSpot.Game.App;
 
 /// <summary>
-/// Has the menu's pictures and music painted on worker threads while the splash is up, then takes this
+/// Has the menu's pictures and music painted in the background while the splash is up, then takes this
 /// engine's copies one a frame, so neither a splash frame nor the hand-over to the main menu stalls on them.
 /// </summary>
 public sealed class ContentWarmup : Behaviour
@@ -44,7 +44,7 @@ public sealed class ContentWarmup : Behaviour
 
     private IEnumerator Warm()
     {
-        // The painting and the music run on worker threads; this engine's copies wait until they are done.
+        // The painting and the music run in the background; this engine's copies wait until they are done.
         for (int i = 0; i < MostFramesToWait && ContentAhead.InFlight > 0; i++) yield return Wait.Frame;
         foreach (var make in Content)
         {

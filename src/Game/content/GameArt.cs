@@ -31,7 +31,7 @@ public sealed class GameArt
 
     private Sprite? roundedPanel, circle, button, starEmpty, starGold, padlock, coin, arrowLeft, arrowRight, close, check;
 
-    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    /// <summary>Starts making every one of these pictures in the background, ahead of the first engine that asks.</summary>
     public static void MakeAhead()
     {
         RoundedPanelPicture.MakeAhead();

@@ -21,7 +21,7 @@ public sealed class GameSounds
     private AudioClip? congratulation;
     private AudioClip? menuMusic;
 
-    /// <summary>Starts making every one of these sounds on worker threads, ahead of the first engine that asks.</summary>
+    /// <summary>Starts making every one of these sounds in the background, ahead of the first engine that asks.</summary>
     public static void MakeAhead()
     {
         ClickRecipe.MakeAhead();

@@ -36,7 +36,7 @@ public sealed class ControlIcons
     private Sprite? wheel;
     private Sprite? tilt;
 
-    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    /// <summary>Starts making every one of these pictures in the background, ahead of the first engine that asks.</summary>
     public static void MakeAhead()
     {
         ButtonsPicture.MakeAhead();

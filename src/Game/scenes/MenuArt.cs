@@ -15,7 +15,7 @@ public sealed class MenuArt
     private Sprite? selectedCard;
     private Sprite? plainCard;
 
-    /// <summary>Starts making every one of these pictures on worker threads, ahead of the first engine that asks.</summary>
+    /// <summary>Starts making every one of these pictures in the background, ahead of the first engine that asks.</summary>
     public static void MakeAhead()
     {
         BackdropPicture.MakeAhead();

@@ -21,7 +21,7 @@ internal sealed class AdArt
     private Sprite? panel;
     private Sprite? disc;
 
-    /// <summary>Starts painting every picture the stand-ins show on worker threads, so an ad that comes finds its pictures made.</summary>
+    /// <summary>Starts painting every picture the stand-ins show in the background, so an ad that comes finds its pictures made.</summary>
     public AdArt()
     {
         PanelPicture.MakeAhead();

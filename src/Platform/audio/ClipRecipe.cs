@@ -13,6 +13,6 @@ public sealed class ClipRecipe(Func<AudioClip> make)
     /// <summary>A new clip with the recipe's samples.</summary>
     public AudioClip Make() => master.Value.Copy();
 
-    /// <summary>Starts the synthesis on a worker thread, so the first <see cref="Make"/> finds the samples ready.</summary>
+    /// <summary>Starts the synthesis on the background painter, so the first <see cref="Make"/> finds the samples ready.</summary>
     public void MakeAhead() => master.MakeAhead();
 }

@@ -1,34 +1,56 @@
+using System.Collections.Concurrent;
+
 namespace TightSpot.Platform.Content;
 
 /// <summary>
-/// Pictures and sounds painted on worker threads ahead of their first use, so no frame stops to paint them.
-/// Only pure painting runs there: it reads nothing of an engine, and every engine still copies the result on its
-/// own frame thread.
+/// Pictures and sounds painted ahead of their first use on one background thread, so no frame stops to paint
+/// them. One thread, below normal priority, one recipe after another: the frame thread and the renderer keep the
+/// other cores. Only pure painting runs there: it reads nothing of an engine, and every engine still copies the
+/// result on its own frame thread.
 /// </summary>
 public static class ContentAhead
 {
+    private static readonly ConcurrentQueue<Action> Work = new();
     private static int inFlight;
+    private static int painting;
 
-    /// <summary>Recipes being painted on a worker now (across every engine of the process).</summary>
+    /// <summary>Recipes queued or being painted now (across every engine of the process).</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
 
     internal static void Queue<T>(Lazy<T> made)
     {
         Interlocked.Increment(ref inFlight);
-        ThreadPool.UnsafeQueueUserWorkItem(static made =>
+        Work.Enqueue(() => Make(made));
+        if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
+    }
+
+    private static void StartPainter() =>
+        new Thread(Paint) { IsBackground = true, Name = "Content painter", Priority = ThreadPriority.BelowNormal }.Start();
+
+    private static void Paint()
+    {
+        while (true)
         {
-            try
-            {
-                _ = made.Value;
-            }
-            catch (Exception)
-            {
-                // Kept by the Lazy: the frame thread meets it again on first use, where faults are reported.
-            }
-            finally
-            {
-                Interlocked.Decrement(ref inFlight);
-            }
-        }, made, preferLocal: false);
+            while (Work.TryDequeue(out var job)) job();
+            Volatile.Write(ref painting, 0);
+            // A recipe queued after the last look but before the write above would wait for ever: take it too.
+            if (Work.IsEmpty || Interlocked.CompareExchange(ref painting, 1, 0) != 0) return;
+        }
+    }
+
+    private static void Make<T>(Lazy<T> made)
+    {
+        try
+        {
+            _ = made.Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the Lazy: the frame thread meets it again on first use, where faults are reported.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
     }
 }

@@ -13,6 +13,6 @@ public sealed class TextureRecipe(Func<Texture> paint)
     /// <summary>A new texture with the recipe's pixels.</summary>
     public Texture Make() => master.Value.Copy();
 
-    /// <summary>Starts painting on a worker thread, so the first <see cref="Make"/> finds the pixels ready.</summary>
+    /// <summary>Starts painting on the background painter, so the first <see cref="Make"/> finds the pixels ready.</summary>
     public void MakeAhead() => master.MakeAhead();
 }
