@@ -55,4 +55,23 @@ public class ContentAheadTests
         var e = Assert.Throws<InvalidOperationException>(() => recipe.Make());
         Assert.Equal("no samples", e.Message);
     }
+
+    [Fact]
+    public void Code_compiled_ahead_costs_its_first_caller_no_jit()
+    {
+        ContentAhead.CompileAhead(typeof(NeverCalledBefore).Assembly);
+        Assert.True(SpinWait.SpinUntil(() => ContentAhead.InFlight == 0, Patience), "the painter never finished");
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int answer = NeverCalledBefore.Answer(6);
+        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.Equal(42, answer);
+        Assert.Equal(before, after);
+    }
+
+    private static class NeverCalledBefore
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        public static int Answer(int six) => six * 7;
+    }
 }

@@ -39,6 +39,9 @@ public sealed class ContentWarmup : Behaviour
         MenuArt.MakeAhead();
         ControlIcons.MakeAhead();
         GameArt.MakeAhead();
+        // The menu's code next, so its first frame does not wait for the JIT either.
+        ContentAhead.CompileAhead(typeof(ContentWarmup).Assembly);
+        ContentAhead.CompileAhead(typeof(ContentAhead).Assembly);
         StartRoutine(Warm());
     }
 

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace TightSpot.Platform.Content;
 
@@ -24,6 +26,17 @@ public static class ContentAhead
         if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
     }
 
+    /// <summary>
+    /// Compiles an assembly's methods on the painter after the pictures queued so far, so the first run of a
+    /// screen's code does not stop its frame for the JIT.
+    /// </summary>
+    public static void CompileAhead(Assembly assembly)
+    {
+        Interlocked.Increment(ref inFlight);
+        Work.Enqueue(() => Compile(assembly));
+        if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
+    }
+
     private static void StartPainter() =>
         new Thread(Paint) { IsBackground = true, Name = "Content painter", Priority = ThreadPriority.BelowNormal }.Start();
 
@@ -35,6 +48,40 @@ public static class ContentAhead
             Volatile.Write(ref painting, 0);
             // A recipe queued after the last look but before the write above would wait for ever: take it too.
             if (Work.IsEmpty || Interlocked.CompareExchange(ref painting, 1, 0) != 0) return;
+        }
+    }
+
+    private static void Compile(Assembly assembly)
+    {
+        const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance
+            | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        try
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                // Open generics have no code until they are used with type arguments.
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(Declared))
+                    if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null) Prepare(method.MethodHandle);
+                foreach (var ctor in type.GetConstructors(Declared))
+                    if (ctor.GetMethodBody() is not null) Prepare(ctor.MethodHandle);
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
+    }
+
+    private static void Prepare(RuntimeMethodHandle method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method);
+        }
+        catch (Exception)
+        {
+            // A method the JIT cannot take ahead (a P/Invoke, a runtime-made body) is compiled on first call as always.
         }
     }
 
