@@ -49,6 +49,7 @@ public sealed class Engine
         Back = new BackStack();
         Animation = new AnimationSystem();
         Cameras = new CameraSystem();
+        Render = new RenderWorld();
         Ui = new UiSystem(Input, backends.TextMeasure);
         Ads = new AdNetworks(this, options.Ads, options.Seed);
         Audio = new AudioSystem(backends.Audio);
@@ -101,6 +102,9 @@ public sealed class Engine
 
     /// <summary>The cameras stage.</summary>
     public CameraSystem Cameras { get; }
+
+    /// <summary>What the 3D view draws: live renderers, cameras and the sun.</summary>
+    public RenderWorld Render { get; }
 
     /// <summary>The UI stage: layout, pointer and keyboard.</summary>
     public UiSystem Ui { get; }

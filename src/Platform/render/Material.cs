@@ -33,6 +33,9 @@ public sealed class Material
     /// <summary>Where the main texture starts, in texture widths; it repeats, so only the fraction shows.</summary>
     public Vector2 MainTextureOffset { get => offset; set => Set(ref offset, value); }
 
+    /// <summary>The part of the offset that shows: the texture repeats, so whole widths fall away (kept small for the GPU).</summary>
+    public Vector2 ShownTextureOffset => new(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+
     /// <summary>How often the main texture repeats across the mesh's texture coordinates.</summary>
     public Vector2 MainTextureScale { get => scale; set => Set(ref scale, value); }
 
