@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TightSpot.Desktop.Render;
 using TightSpot.Game;
 using TightSpot.Platform;
 using TightSpot.Platform.Ads;
@@ -59,7 +60,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
         var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;
-        var renderer = new WindowRenderer(world, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log)) { Frames = frames };
+        var scene = new SceneRenderer(textures);
+        var renderer = new WindowRenderer(world, scene, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log)) { Frames = frames };
         var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log) with
         {
             Seed = Environment.TickCount,
@@ -100,6 +102,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         engine.Store.Save();
         sound?.Dispose();
+        scene.Dispose();
         world.Dispose();
         textures.Dispose();
         fonts.Dispose();

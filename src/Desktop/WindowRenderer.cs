@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TightSpot.Desktop.Render;
 using TightSpot.Platform;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
@@ -6,7 +7,7 @@ using TightSpot.Platform.Render;
 namespace TightSpot.Desktop;
 
 /// <summary>The drawing stage in the window: the 3D view at the quality in force, the UI over it, and a screenshot on F12.</summary>
-internal sealed class WindowRenderer(WorldView world, UiRenderer ui, Screenshots screenshots) : IFrameRenderer
+internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRenderer ui, Screenshots screenshots) : IFrameRenderer
 {
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color Background = new(20, 26, 42, 255);
@@ -23,11 +24,15 @@ internal sealed class WindowRenderer(WorldView world, UiRenderer ui, Screenshots
         {
             appliedQuality = engine.Quality.Version;
             world.Apply(engine.Quality.Current);
+            scene.Apply(engine.Quality.Current, world.TextureFilter);
         }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        // The shadow map has its own target: drawn before the world's is bound.
+        bool world3D = scene.Prepare(engine, width, height);
         world.Begin(width, height);
-        Raylib.ClearBackground(Background);
+        Raylib.ClearBackground(world3D ? scene.Sky : Background);
+        if (world3D) scene.Draw(world.Width, world.Height);
         world.End(width, height);
         ui.Draw(engine.Ui, width, height);
         // Read through the engine's input, which also keeps presses that came and went within one frame.

@@ -1,29 +1,42 @@
 using System.Globalization;
 using System.Numerics;
 using TightSpot.Game.App;
+using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Gameplay;
+using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
-/// <summary>"GamePlay" until the driving arrives: names the chosen level and leads back to the menu.</summary>
+/// <summary>"GamePlay" until the driving arrives: the chosen car stands on the driving ground, seen from behind; a button leads back to the menu.</summary>
 public sealed class GamePlayPlaceholderSceneData : SceneData
 {
+    /// <summary>Where the chase camera stands behind the car, and the point of the car it looks at.</summary>
+    public static readonly Vector3 CameraAt = new(0, 2.5f, -7f), CameraLooksAt = new(0, 0.8f, 2.5f);
+
     public override string Name => "GamePlay";
 
     public override IEnumerable<float> Build(Scene scene)
     {
+        DrivingGround.Build(scene);
+        yield return 0.3f;
+        var (car, _) = ChosenCar.Build(scene.Engine.Store);
+        scene.Add(car);
+        var camera = scene.Add(new SceneObject("ChaseCamera"));
+        camera.Transform.Position = CameraAt;
+        camera.Transform.Rotation = Facing.LookAt(CameraAt, CameraLooksAt);
+        camera.Add(new Camera { FieldOfView = 55, Near = 0.1f, Far = 400 });
+        yield return 0.6f;
+
         var canvas = UiBuild.Canvas(scene, "GamePlayCanvas");
-        UiBuild.Picture(UiBuild.Fill(canvas, "Backdrop"), null, Palette.Night);
-        yield return 0.5f;
         int level = PrefKeys.CurrentLevel.Read(scene.Engine.Store);
-        UiBuild.Label(UiBuild.Node(canvas, "LevelTitle", UiBuild.Center, new Vector2(0, 120), new Vector2(1600, 160)), "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 120, Palette.Gold).Bold = true;
-        MenuKit.Paragraph(canvas, "Coming", "The parking course is being painted. Press Escape or the button to go back.", new Vector2(0, -20), new Vector2(1300, 140), 44);
+        UiBuild.Label(UiBuild.Node(canvas, "LevelTitle", MenuKit.Top, new Vector2(0, -90), new Vector2(1200, 130)), "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 96, Palette.Gold).Bold = true;
         var back = canvas.Add(new BackToMenu());
         canvas.Add(new BackAction(back.Menu) { Layer = BackLayer.Scene });
-        MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", UiBuild.Center, new Vector2(0, -200), new Vector2(360, 110), Palette.Accent, back.Menu);
+        MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", MenuKit.BottomLeft, new Vector2(200, 90), new Vector2(300, 100), Palette.Accent, back.Menu);
         yield return 1f;
     }
 }

@@ -29,7 +29,7 @@ public sealed class QualitySettings
     [
         new("Smooth", RenderScale: 0.75f, Shadows: false, DrawDistance: 80, TextureFiltering.Bilinear),
         new("Balanced", RenderScale: 1f, Shadows: true, DrawDistance: 150, TextureFiltering.Trilinear),
-        new("HD", RenderScale: 1f, Shadows: true, DrawDistance: 300, TextureFiltering.Anisotropic),
+        new("HD", RenderScale: 1f, Shadows: true, DrawDistance: 300, TextureFiltering.Anisotropic) { ShadowMapSize = 2048 },
     ];
 
     /// <summary>The current level's index.</summary>

@@ -1,0 +1,21 @@
+using System.Numerics;
+using TightSpot.Platform.Render;
+
+namespace TightSpot.Desktop.Render;
+
+/// <summary>One mesh to draw this frame: its GPU copy, its material and its world matrix in Raylib's layout.</summary>
+internal struct DrawItem
+{
+    public MeshCache.Entry Mesh;
+    public Material Material;
+    public Matrix4x4 Transform;
+    public long Key;
+}
+
+/// <summary>Orders draws by material, then mesh, so runs that share both become one instanced call.</summary>
+internal sealed class DrawOrder : IComparer<DrawItem>
+{
+    public static readonly DrawOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
+}

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using TightSpot.Platform.Render.Meshes;
+using Mesh = TightSpot.Platform.Render.Meshes.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace TightSpot.Desktop.Render;
+
+/// <summary>
+/// GPU copies of the engine's meshes: uploaded on first draw and again when a mesh's version changes, freed
+/// once nothing has drawn them for a while (a scene that unloaded takes its meshes with it).
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    public const int KeepFrames = 120;
+
+    public sealed class Entry(Mesh source)
+    {
+        public readonly Mesh Source = source;
+        public RlMesh Gpu;
+        public int Version = int.MinValue;
+        public int LastUsed;
+        public bool Uploaded;
+        public int Id;
+    }
+
+    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Entry> stale = [];
+    private int frame;
+    private int nextId;
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The GPU copy of a mesh that has no fault, uploading it if it is new or changed.</summary>
+    public Entry Get(Mesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry(mesh) { Id = ++nextId };
+            entries.Add(mesh, e);
+        }
+        e.LastUsed = frame;
+        if (e.Version != mesh.Version) Upload(e);
+        return e;
+    }
+
+    /// <summary>Ends a frame: every so often, frees what went undrawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0) return;
+        foreach (var e in entries.Values)
+            if (frame - e.LastUsed > KeepFrames) stale.Add(e);
+        foreach (var e in stale)
+        {
+            Free(e);
+            entries.Remove(e.Source);
+        }
+        stale.Clear();
+    }
+
+    private static void Upload(Entry e)
+    {
+        Free(e);
+        var src = e.Source;
+        var m = new RlMesh(src.VertexCount, src.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var v = m.VerticesAs<float>();
+        var n = m.NormalsAs<float>();
+        var t = m.TexCoordsAs<float>();
+        for (int i = 0; i < src.VertexCount; i++)
+        {
+            var p = src.Positions[i];
+            var q = src.Normals[i];
+            var uv = src.Uvs[i];
+            v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
+            n[i * 3] = q.X; n[i * 3 + 1] = q.Y; n[i * 3 + 2] = q.Z;
+            t[i * 2] = uv.X; t[i * 2 + 1] = uv.Y;
+        }
+        src.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref m, false);
+        e.Gpu = m;
+        e.Uploaded = true;
+        e.Version = src.Version;
+    }
+
+    private static void Free(Entry e)
+    {
+        if (!e.Uploaded) return;
+        Raylib.UnloadMesh(e.Gpu);
+        e.Uploaded = false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Free(e);
+        entries.Clear();
+    }
+}

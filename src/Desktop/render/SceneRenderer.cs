@@ -1,0 +1,248 @@
+using System.Numerics;
+using Raylib_cs;
+using TightSpot.Platform;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Render.Meshes;
+using Mesh = TightSpot.Platform.Render.Meshes.Mesh;
+using PMaterial = TightSpot.Platform.Render.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TightSpot.Desktop.Render;
+
+/// <summary>
+/// Draws the render world through its live camera: the sun's shadow map at the levels that have one, then
+/// every draw run (one instanced call per mesh and material shared by several), then blob shadows under
+/// the cars where there is no shadow map. With no live camera it draws nothing, and the UI has the window.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float ShadowRadius = 28f;
+
+    private readonly MeshCache meshes = new();
+    private readonly WorldTextures textures;
+    private readonly FaultLog faults = new();
+    private readonly DrawList list;
+    private readonly ShadowMap shadow = new();
+    private readonly Mesh blobMesh = Shapes.TiledPlane("blob shadow", 1, 1, 1);
+    private readonly Texture blobTexture = BlobArt.Make();
+    private readonly PMaterial blobMaterial;
+    private WorldProgram? lit, litInstanced, depth, depthInstanced;
+    private RlMaterial litMat, litInstancedMat, depthMat, depthInstancedMat;
+    private bool loaded, broken;
+    private Matrix4x4[] instances = new Matrix4x4[64];
+    private QualityLevel level = new("", 1f, true, 300, TextureFiltering.Anisotropic);
+    private TextureFilter filter = TextureFilter.Trilinear;
+    private Camera? camera;
+    private Vector3 eye, forward, up;
+    private FrameLight light;
+    private bool shadowsOn;
+    private Engine engine = null!;
+
+    public SceneRenderer(TextureCache cache)
+    {
+        textures = new WorldTextures(cache);
+        list = new DrawList(meshes, faults);
+        blobMaterial = new PMaterial("blob shadow") { Color = RlBlack, MainTexture = blobTexture };
+    }
+
+    private static TightSpot.Platform.Render.Color RlBlack => new(0, 0, 0, 0.55f);
+
+    /// <summary>The sky's colour behind the world this frame, when it draws.</summary>
+    public RlColor Sky { get; private set; }
+
+    /// <summary>Draw calls of the last frame, shadow pass included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes on the GPU now.</summary>
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Takes a quality level: draw distance, shadows, filtering.</summary>
+    public void Apply(QualityLevel quality, TextureFilter textureFilter)
+    {
+        level = quality;
+        filter = textureFilter;
+    }
+
+    /// <summary>
+    /// Builds this frame's draws and, when shadows are on, the shadow map; call before the world's target
+    /// is bound. False when there is nothing to draw (no live camera, or one that cannot make a picture).
+    /// </summary>
+    public bool Prepare(Engine engine, int width, int height)
+    {
+        this.engine = engine;
+        DrawCalls = 0;
+        camera = engine.Render.ActiveCamera;
+        if (camera is null || width <= 0 || height <= 0) return false;
+        if (camera.Fault is { } fault)
+        {
+            if (faults.First(camera)) engine.Log.Write($"Drawing: the camera on '{camera.Owner.Name}' draws nothing: {fault}");
+            return false;
+        }
+        if (!Load()) return false;
+        eye = camera.Transform.Position;
+        forward = camera.Forward;
+        up = camera.Up;
+        float drawDistance = MathF.Min(camera.Far, level.DrawDistance);
+        light = FrameLight.From(engine.Render.Sun, drawDistance);
+        Sky = Rl(light.Fog);
+        shadowsOn = level.Shadows && shadow.Ensure(level.ShadowMapSize);
+        var focus = eye + forward * (ShadowRadius * 0.6f);
+        focus.Y = 0;
+        if (shadowsOn) shadow.Aim(focus, ShadowRadius, light.SunDirection);
+        list.Build(engine.Render, eye, forward, drawDistance, shadowsOn, focus, ShadowRadius, engine.Log);
+        if (shadowsOn) DrawShadowMap();
+        return true;
+    }
+
+    /// <summary>Draws the world into the bound target; the caller has cleared it to <see cref="Sky"/>.</summary>
+    public void Draw(int width, int height)
+    {
+        if (camera is null || !loaded || broken) return;
+        float aspect = (float)width / Math.Max(1, height);
+        float far = MathF.Min(camera.Far, level.DrawDistance * 1.05f);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.Near, MathF.Max(far, camera.Near * 2)));
+        var lightVP = shadow.ViewProjection;
+        litMat.Maps[(int)WorldProgram.ShadowSlot].Texture = shadowsOn ? shadow.Depth : default;
+        litInstancedMat.Maps[(int)WorldProgram.ShadowSlot].Texture = shadowsOn ? shadow.Depth : default;
+        lit!.SetFrame(light, eye, shadowsOn, lightVP);
+        litInstanced!.SetFrame(light, eye, shadowsOn, lightVP);
+        DrawRuns(list.Items, depthPass: false);
+        if (!shadowsOn) DrawBlobs();
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+        textures.EndFrame();
+    }
+
+    private void DrawShadowMap()
+    {
+        shadow.Begin();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(shadow.Projection);
+        Rlgl.SetMatrixModelView(shadow.View);
+        // Front faces culled: the map holds the far sides, so lit faces never shadow themselves.
+        Rlgl.SetCullFace(0);
+        DrawRuns(list.Casters, depthPass: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        ShadowMap.End();
+    }
+
+    private void DrawRuns(ReadOnlySpan<DrawItem> items, bool depthPass)
+    {
+        int i = 0;
+        while (i < items.Length)
+        {
+            var first = items[i];
+            int end = i + 1;
+            while (end < items.Length && items[end].Mesh == first.Mesh && (depthPass || items[end].Material == first.Material)) end++;
+            int count = end - i;
+            if (count == 1)
+            {
+                if (!depthPass) Use(lit!, ref litMat, first.Material);
+                Raylib.DrawMesh(first.Mesh.Gpu, depthPass ? depthMat : litMat, first.Transform);
+            }
+            else
+            {
+                if (instances.Length < count) Array.Resize(ref instances, Math.Max(count, instances.Length * 2));
+                for (int k = 0; k < count; k++) instances[k] = items[i + k].Transform;
+                if (!depthPass) Use(litInstanced!, ref litInstancedMat, first.Material);
+                Raylib.DrawMeshInstanced(first.Mesh.Gpu, depthPass ? depthInstancedMat : litInstancedMat, instances, count);
+            }
+            DrawCalls++;
+            i = end;
+        }
+    }
+
+    private void Use(WorldProgram program, ref RlMaterial target, PMaterial material)
+    {
+        var texture = WorldTextures.White;
+        if (material.MainTexture is { } t)
+        {
+            texture = textures.Get(t, filter, out bool refused);
+            if (refused && faults.First(t)) engine.Log.Write($"Drawing: texture '{t.Name}' could not be put on the GPU; '{material.Name}' draws in its plain colour");
+        }
+        target.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = Rl(material.Color);
+        program.SetMaterial(material);
+    }
+
+    private void DrawBlobs()
+    {
+        var blobs = engine.Render.Blobs;
+        if (blobs.Count == 0) return;
+        if (instances.Length < blobs.Count) Array.Resize(ref instances, Math.Max(blobs.Count, instances.Length * 2));
+        int count = 0;
+        float darkness = blobs[0].Darkness;
+        for (int i = 0; i < blobs.Count; i++)
+        {
+            var b = blobs[i];
+            var pos = b.Transform.Position;
+            var f = Vector3.Transform(Vector3.UnitZ, b.Transform.Rotation);
+            float yaw = MathF.Atan2(f.X, f.Z);
+            var m = Matrix4x4.CreateScale(b.Size.X, 1, b.Size.Y) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(pos.X, 0.015f, pos.Z);
+            if (!float.IsFinite(m.M41 + m.M43 + m.M11 + m.M33)) continue;
+            instances[count++] = Matrix4x4.Transpose(m);
+        }
+        if (count == 0) return;
+        blobMaterial.Color = new TightSpot.Platform.Render.Color(0, 0, 0, Math.Clamp(darkness, 0, 1));
+        var gpu = meshes.Get(blobMesh);
+        Use(litInstanced!, ref litInstancedMat, blobMaterial);
+        // Drawn over the ground without writing depth, so blobs that overlap blend instead of fighting.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(gpu.Gpu, litInstancedMat, instances, count);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private bool Load()
+    {
+        if (loaded) return !broken;
+        loaded = true;
+        lit = WorldProgram.Load(instanced: false, depthOnly: false);
+        litInstanced = WorldProgram.Load(instanced: true, depthOnly: false);
+        depth = WorldProgram.Load(instanced: false, depthOnly: true);
+        depthInstanced = WorldProgram.Load(instanced: true, depthOnly: true);
+        if (lit is null || litInstanced is null || depth is null || depthInstanced is null)
+        {
+            broken = true;
+            engine.Log.Write("Drawing: the world shader did not compile on this GL; the 3D view stays empty");
+            return false;
+        }
+        litMat = MaterialFor(lit);
+        litInstancedMat = MaterialFor(litInstanced);
+        depthMat = MaterialFor(depth);
+        depthInstancedMat = MaterialFor(depthInstanced);
+        return true;
+    }
+
+    private static RlMaterial MaterialFor(WorldProgram program)
+    {
+        var m = Raylib.LoadMaterialDefault();
+        m.Shader = program.Shader;
+        return m;
+    }
+
+    private static RlColor Rl(TightSpot.Platform.Render.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shadow.Dispose();
+        foreach (var p in new[] { lit, litInstanced, depth, depthInstanced }) p?.Dispose();
+        if (loaded && !broken)
+        {
+            // The materials' own map arrays; the shaders went above and the textures belong to the caches.
+            Raylib.MemFree(litMat.Maps);
+            Raylib.MemFree(litInstancedMat.Maps);
+            Raylib.MemFree(depthMat.Maps);
+            Raylib.MemFree(depthInstancedMat.Maps);
+        }
+    }
+}

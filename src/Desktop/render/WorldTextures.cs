@@ -1,0 +1,75 @@
+using Raylib_cs;
+using TightSpot.Platform.Render;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace TightSpot.Desktop.Render;
+
+/// <summary>
+/// The world's textures, through the window's texture cache: each repeats, and gets mipmaps and the quality
+/// level's filtering once per upload. A texture the GPU refused draws as plain white.
+/// </summary>
+internal sealed class WorldTextures(TextureCache cache)
+{
+    private sealed class Applied
+    {
+        public uint Id;
+        public int Version = int.MinValue;
+        public bool HasMips;
+        public TextureFilter? Filter;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<Texture, Applied> applied = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> stale = [];
+    private int frame;
+
+    /// <summary>White, for materials without a texture.</summary>
+    public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The GPU texture of a world texture at a filtering, or white (with <paramref name="refused"/> set).</summary>
+    public RlTexture Get(Texture texture, TextureFilter filter, out bool refused)
+    {
+        var gpu = cache.Get(texture);
+        refused = gpu.Id == 0;
+        if (refused) return White;
+        if (!applied.TryGetValue(texture, out var a))
+        {
+            a = new Applied();
+            applied.Add(texture, a);
+        }
+        a.LastUsed = frame;
+        if (a.Id != gpu.Id || a.Version != texture.Version)
+        {
+            a.Id = gpu.Id;
+            a.Version = texture.Version;
+            a.HasMips = false;
+            a.Filter = null;
+        }
+        if (filter != TextureFilter.Bilinear && !a.HasMips)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            a.HasMips = true;
+            a.Filter = null;
+        }
+        // The cache's copy does not know about the mipmaps made here; the filter call needs to.
+        if (a.HasMips) gpu.Mipmaps = 1 + (int)Math.Log2(Math.Max(gpu.Width, gpu.Height));
+        if (a.Filter != filter)
+        {
+            Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+            Raylib.SetTextureFilter(gpu, filter);
+            a.Filter = filter;
+        }
+        return gpu;
+    }
+
+    /// <summary>Ends a frame: every so often, forgets textures nothing drew for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0) return;
+        foreach (var (texture, a) in applied)
+            if (frame - a.LastUsed > MeshCache.KeepFrames) stale.Add(texture);
+        foreach (var t in stale) applied.Remove(t);
+        stale.Clear();
+    }
+}
