@@ -77,6 +77,10 @@ internal static class ContactSheet
             obj.Destroy();
         }
         bool ok = Raylib.ExportImage(sheet, output);
+        // The wheels again on their own, at a size that is easy to look at.
+        var wheels = Raylib.ImageFromImage(sheet, new Rectangle(0, TileH * CarCatalogue.Cars.Count, Tile * views.Length, TileH * (rows - CarCatalogue.Cars.Count)));
+        ok &= Raylib.ExportImage(wheels, Path.ChangeExtension(output, null) + "-wheels.png");
+        Raylib.UnloadImage(wheels);
         Raylib.UnloadImage(sheet);
         Console.WriteLine(ok ? $"contact sheet: {output} ({Tile * views.Length}x{TileH * rows})" : $"contact sheet: could not write {output}");
         foreach (var line in engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);

@@ -13,7 +13,10 @@ public static class WheelBuilder
         float r = spec.RimRadius, hw = spec.Width / 2, face = hw * 0.55f;
         parts[WheelSurface.Tyre].Append(Shapes.Tyre("tyre", spec.Radius, r - 0.01f, spec.Width, 24), Matrix4x4.Identity);
         // The barrel is dark inside; the lip at the face shows the finish.
-        parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("barrel", r - 0.005f, spec.Width * 0.9f, 20)), Matrix4x4.Identity);
+        // It ends just behind the face: a barrel as wide as the tyre would cap the face over.
+        float barrelBack = -hw * 0.9f, barrelFront = face - 0.015f;
+        parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("barrel", r - 0.005f, barrelFront - barrelBack, 20)),
+            Matrix4x4.CreateTranslation((barrelFront + barrelBack) / 2, 0, 0));
         parts[WheelSurface.Rim].Append(
             Shapes.Tyre("lip", r + 0.004f, r - 0.025f, 0.03f, 24), Matrix4x4.CreateTranslation(face + 0.01f, 0, 0));
         parts[WheelSurface.Rim].Append(Shapes.OnXAxis(Shapes.Cylinder("hub", r * 0.22f, 0.05f, 12)), Matrix4x4.CreateTranslation(face, 0, 0));
