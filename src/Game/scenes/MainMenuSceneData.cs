@@ -19,7 +19,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
     public override IEnumerable<float> Build(Scene scene)
     {
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
-        orbitCam.Add(new OrbitCamera { Enabled = false });
+        var showroomCar = ShowroomStage.Build(scene, orbitCam);
+        orbitCam.Add(new OrbitCamera { Enabled = false, Target = showroomCar, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f });
         var music = scene.Add(new SceneObject("MenuMusic"));
         // Ahead of the source on its object, so the stored volumes are in force before the music starts.
         var volumes = music.Add(new MenuVolumes());
@@ -42,9 +43,11 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         menu.coinsText = menuPanel.Coins;
         yield return 0.25f;
 
-        var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 760));
+        // Low on the screen and without the dimming shade: the car on its podium shows above it.
+        var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 380), offset: new Vector2(0, -330));
+        carSelection.GetComponent<Image>()!.Color = Color.Clear;
         menu.carSelectionPanel = carSelection;
-        var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection });
+        var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection, backdrop = backdrop });
         carSelection.Add(new BackAction(showroom.BackBtn));
         BuildShowroomPlaceholder(carSelection.FindChild("CarSelectionPanelCard")!, menu, showroom);
         yield return 0.35f;
