@@ -24,7 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly FaultLog faults = new();
     private readonly DrawList list;
     private readonly ShadowMap shadow = new();
-    private readonly Mesh blobMesh = Shapes.TiledPlane("blob shadow", 1, 1, 1);
+    private readonly Mesh blobMesh = BlobArt.Quad();
     private readonly Texture blobTexture = BlobArt.Make();
     private readonly PMaterial blobMaterial;
     private WorldProgram? lit, litInstanced, depth, depthInstanced;

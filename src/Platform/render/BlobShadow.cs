@@ -10,7 +10,7 @@ public sealed class BlobShadow : Behaviour
     public Vector2 Size { get; set; } = new(2f, 4.5f);
 
     /// <summary>How dark the middle of the patch is, 0 to 1.</summary>
-    public float Darkness { get; set; } = 0.55f;
+    public float Darkness { get; set; } = 0.7f;
 
     internal int Slot { get; set; } = -1;
 

@@ -34,7 +34,7 @@ public static class CarAssembly
             foreach (var (surface, mesh) in wheel.Parts)
                 w.AddChild(new SceneObject(surface.ToString())).Add(new MeshRenderer(mesh, wheelLook.Of(surface)));
         }
-        root.Add(new BlobShadow { Size = new Vector2(car.Spec.Width + 0.5f, car.Spec.Length + 0.6f) });
+        root.Add(new BlobShadow { Size = new Vector2(car.Spec.Width + 1.5f, car.Spec.Length + 1.7f) });
         return root;
     }
 }

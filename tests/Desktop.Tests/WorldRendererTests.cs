@@ -1,0 +1,182 @@
+using System.Numerics;
+using Raylib_cs;
+using TightSpot.Desktop.Render;
+using TightSpot.Game;
+using TightSpot.Platform;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Render.Meshes;
+using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Services;
+using PColor = TightSpot.Platform.Render.Color;
+using PMaterial = TightSpot.Platform.Render.Material;
+using PMesh = TightSpot.Platform.Render.Meshes.Mesh;
+
+namespace TightSpot.Desktop.Tests;
+
+/// <summary>The world renderer drawing into a hidden window, read back pixel by pixel.</summary>
+[Collection("Window")]
+public class WorldRendererTests
+{
+    private sealed class Window : IDisposable
+    {
+        public readonly TextureCache Textures;
+        public readonly SceneRenderer Scene;
+        public readonly WorldView View = new();
+
+        public Window(int width, int height)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, "world");
+            Textures = new TextureCache();
+            Scene = new SceneRenderer(Textures);
+        }
+
+        /// <summary>Draws one frame of the engine's world, as the game's window does, and reads it back.</summary>
+        public Screenshot Shoot(Engine engine, string name)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            View.Apply(engine.Quality.Current);
+            Scene.Apply(engine.Quality.Current, View.TextureFilter);
+            Raylib.BeginDrawing();
+            bool drawn = Scene.Prepare(engine, w, h);
+            View.Begin(w, h);
+            Raylib.ClearBackground(drawn ? Scene.Sky : new Raylib_cs.Color(20, 26, 42, 255));
+            if (drawn) Scene.Draw(View.Width, View.Height);
+            View.End(w, h);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            string path = Path.Combine(Environment.GetEnvironmentVariable("TIGHT_SPOT_SHOTS") ?? Path.GetTempPath(), $"world-{name}.png");
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return new Screenshot(path);
+        }
+
+        public void Dispose()
+        {
+            Scene.Dispose();
+            View.Dispose();
+            Textures.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool IsPaint(Raylib_cs.Color c) => c.G > 70 && c.G > c.R * 1.6 && c.G > c.B * 1.6;
+
+    /// <summary>How many pixels show the test's green paint, and the box around them.</summary>
+    private static (int Count, int X0, int Y0, int X1, int Y1) Paint(Screenshot s)
+    {
+        int n = 0, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                if (!IsPaint(s.At(x, y))) continue;
+                n++;
+                x0 = Math.Min(x0, x); y0 = Math.Min(y0, y); x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
+            }
+        return (n, x0, y0, x1, y1);
+    }
+
+    private static (int X, int Y) Pixel(Camera camera, Vector3 world, int w, int h)
+    {
+        var p = camera.WorldToViewport(world, (float)w / h)!.Value;
+        return ((int)(p.X * w), (int)((1 - p.Y) * h));
+    }
+
+    [WindowFact]
+    public void The_driving_ground_shows_the_car_in_its_paint_where_the_camera_looks_its_sun_shadow_only_where_the_quality_has_one_and_keeps_its_shape_when_resized()
+    {
+        using var window = new Window(1280, 720);
+        var host = new HeadlessHost(TightSpotGame.Options(null));
+        Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 900));
+        host.Store.SetString("CurrentColor0", "#20C040");
+        host.Engine.Scenes.LoadAsync("GamePlay");
+        Assert.True(host.RunUntil(() => host.SceneName == "GamePlay", 900));
+        host.Frames(2);
+        var camera = host.Engine.Render.ActiveCamera!;
+
+        host.Engine.Quality.SetLevel(2, applyExpensiveChanges: true);
+        var hd = window.Shoot(host.Engine, "hd");
+        var car = Paint(hd);
+        Assert.True(car.Count > 5000, $"only {car.Count} pixels of the car's paint on screen ({hd.Path})");
+        var (mx, my) = Pixel(camera, new Vector3(0, 0.7f, 0), 1280, 720);
+        Assert.InRange(mx, car.X0, car.X1);
+        Assert.InRange(my, car.Y0, car.Y1);
+        Assert.InRange((car.X0 + car.X1) / 2, 560, 720);
+        // The sky shows above the ground, the asphalt below the car.
+        Assert.True(hd.At(640, 40).B > hd.At(640, 40).R, $"sky at the top ({hd.Path})");
+
+        // Beside the car on the side the sun throws the roof's shadow to, and the same spot on the other side:
+        // with a shadow map the two differ; with blob shadows only (symmetric under the car) they match.
+        var shadowSide = Pixel(camera, new Vector3(-1.45f, 0, 0.75f), 1280, 720);
+        var sunSide = Pixel(camera, new Vector3(1.45f, 0, 0.75f), 1280, 720);
+        host.Engine.Quality.SetLevel(0, applyExpensiveChanges: true);
+        var smooth = window.Shoot(host.Engine, "smooth");
+        double hdShadow = hd.Brightness(shadowSide.X, shadowSide.Y, 3), hdSun = hd.Brightness(sunSide.X, sunSide.Y, 3);
+        double smoothShadow = smooth.Brightness(shadowSide.X, shadowSide.Y, 3), smoothSun = smooth.Brightness(sunSide.X, sunSide.Y, 3);
+        Assert.True(hdShadow < hdSun * 0.8, $"with sun shadows: {hdShadow:F0} on the shadow side, {hdSun:F0} on the sun side ({hd.Path})");
+        Assert.InRange(smoothShadow / smoothSun, 0.88, 1.12);
+        // Behind the car the blob darkens the ground at the level without a shadow map.
+        var behind = Pixel(camera, new Vector3(0, 0, -2.3f), 1280, 720);
+        Assert.True(smooth.Brightness(behind.X, behind.Y, 4) < smooth.Brightness(behind.X + 320, behind.Y, 4) * 0.9, $"no blob behind the car ({smooth.Path})");
+
+        // A square window: the car keeps its proportions (the projection follows the aspect), only smaller.
+        host.Engine.Quality.SetLevel(2, applyExpensiveChanges: true);
+        Raylib.SetWindowSize(720, 720);
+        // Raylib takes the new size at once but the window's viewport only once the resize event comes in.
+        for (int i = 0; i < 3; i++) window.Shoot(host.Engine, "resizing");
+        Assert.Equal(720, Raylib.GetScreenWidth());
+        var square = Paint(window.Shoot(host.Engine, "square"));
+        double wide = (car.X1 - car.X0) / (double)(car.Y1 - car.Y0), narrow = (square.X1 - square.X0) / (double)(square.Y1 - square.Y0);
+        Assert.InRange(narrow / wide, 0.9, 1.1);
+        Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
+
+    private sealed class BadInput : SceneData
+    {
+        public override string Name => "Bad";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            var look = new PMaterial("white") { Color = PColor.White };
+            Add(scene, "Empty", new PMesh("empty", [], [], [], []), look, Vector3.Zero);
+            Add(scene, "NotANumber", new PMesh("nan", [new(float.NaN, 0, 0), Vector3.One, Vector3.UnitY], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]), look, Vector3.Zero);
+            Add(scene, "Lost", Shapes.Box("lost", Vector3.One), look, new Vector3(float.NaN, 0, 0));
+            Add(scene, "Good", Shapes.Box("good", new Vector3(4, 4, 1)), new PMaterial("red") { Color = new PColor(1, 0, 0) }, new Vector3(0, 0, 6));
+            var cam = scene.Add(new SceneObject("Camera"));
+            cam.Add(new Camera { FieldOfView = 0 });
+            yield return 1f;
+        }
+
+        private static void Add(Scene scene, string name, PMesh mesh, PMaterial look, Vector3 at)
+        {
+            var obj = scene.Add(new SceneObject(name));
+            obj.Transform.Position = at;
+            obj.Add(new MeshRenderer(mesh, look));
+        }
+    }
+
+    [WindowFact]
+    public void Meshes_without_triangles_or_with_positions_that_are_not_numbers_and_cameras_that_make_no_picture_are_said_once_and_the_rest_draws()
+    {
+        using var window = new Window(640, 360);
+        var log = new GameLog();
+        var host = new HeadlessHost(new EngineOptions([new BadInput()]) { Log = log });
+        host.Frames(1);
+        for (int i = 0; i < 3; i++) window.Shoot(host.Engine, "bad-camera");
+        Assert.Single(log.Lines, l => l.Contains("camera on 'Camera' draws nothing", StringComparison.Ordinal) && l.Contains("field of view", StringComparison.Ordinal));
+
+        host.Engine.Render.ActiveCamera!.FieldOfView = 50;
+        Screenshot shot = null!;
+        for (int i = 0; i < 3; i++) shot = window.Shoot(host.Engine, "bad-meshes");
+        Assert.Single(log.Lines, l => l.Contains("mesh 'empty'", StringComparison.Ordinal) && l.Contains("no triangles", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("mesh 'nan'", StringComparison.Ordinal) && l.Contains("not a finite number", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("'Lost'", StringComparison.Ordinal));
+        var middle = shot.At(320, 180);
+        Assert.True(middle.R > 120 && middle.G < 60, $"the good box is not drawn at the middle: {middle.R},{middle.G},{middle.B} ({shot.Path})");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+}
