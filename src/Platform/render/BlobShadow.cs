@@ -4,7 +4,7 @@ using TightSpot.Platform.Core;
 namespace TightSpot.Platform.Render;
 
 /// <summary>A soft dark patch on the ground under its object (a car), drawn at the qualities without sun shadows.</summary>
-public sealed class BlobShadow : Behaviour
+public sealed class BlobShadow : Component
 {
     /// <summary>Width (x) and length (z) of the patch in the object's space, in metres.</summary>
     public Vector2 Size { get; set; } = new(2f, 4.5f);

@@ -7,7 +7,7 @@ namespace TightSpot.Platform.Render;
 /// Where the world is seen from: the object's position, looking along its +z with its +y up. The last
 /// camera to go live draws; anything may move it (an orbit, a chase, a fixed post).
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 55f;

@@ -8,7 +8,7 @@ namespace TightSpot.Platform.Render;
 /// <see cref="Material"/>: then it takes its own copy, so its changes reach nobody else, while changes to
 /// <see cref="SharedMaterial"/> reach every renderer that has not taken a copy.
 /// </summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Component
 {
     private Material? shared;
     private Material? own;

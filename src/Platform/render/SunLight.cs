@@ -7,7 +7,7 @@ namespace TightSpot.Platform.Render;
 /// The sun: light that travels along the object's +z, and the sky around it: the ambient light from above
 /// and from the ground, and the haze far things fade into. The last sun to go live lights the world.
 /// </summary>
-public sealed class SunLight : Behaviour
+public sealed class SunLight : Component
 {
     /// <summary>The sunlight's colour.</summary>
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
