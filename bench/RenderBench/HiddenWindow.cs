@@ -21,6 +21,8 @@ internal sealed class HiddenWindow : IDisposable
         View = new WorldView();
     }
 
+    private int appliedQuality = -1;
+
     public int Width { get; }
     public int Height { get; }
     public TextureCache Textures { get; }
@@ -30,8 +32,12 @@ internal sealed class HiddenWindow : IDisposable
     /// <summary>Draws the engine's world as the game's window does, leaving the frame unpresented.</summary>
     public bool DrawWorld(Engine engine)
     {
-        View.Apply(engine.Quality.Current);
-        Scene.Apply(engine.Quality.Current, View.TextureFilter);
+        if (engine.Quality.Version != appliedQuality)
+        {
+            appliedQuality = engine.Quality.Version;
+            View.Apply(engine.Quality.Current);
+            Scene.Apply(engine.Quality.Current, View.TextureFilter);
+        }
         Raylib.BeginDrawing();
         bool drawn = Scene.Prepare(engine, Width, Height);
         View.Begin(Width, Height);

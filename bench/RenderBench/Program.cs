@@ -9,11 +9,12 @@ return args switch
 {
     ["contact-sheet", var output] => ContactSheet.Run(output),
     ["scene", var output, .. var rest] => ScenePicture.Run(output, rest),
+    ["draw", .. var rest] => DrawBench.Run(rest),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
+    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
     return 2;
 }

@@ -37,6 +37,25 @@ public class WorldRendererTests
         /// <summary>Draws one frame of the engine's world, as the game's window does, and reads it back.</summary>
         public Screenshot Shoot(Engine engine, string name)
         {
+            Draw(engine);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            string path = Path.Combine(Environment.GetEnvironmentVariable("TIGHT_SPOT_SHOTS") ?? Path.GetTempPath(), $"world-{name}.png");
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return new Screenshot(path);
+        }
+
+        /// <summary>One frame drawn and shown, not read back.</summary>
+        public void Frame(Engine engine)
+        {
+            Draw(engine);
+            Raylib.EndDrawing();
+        }
+
+        private void Draw(Engine engine)
+        {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             View.Apply(engine.Quality.Current);
             Scene.Apply(engine.Quality.Current, View.TextureFilter);
@@ -46,13 +65,6 @@ public class WorldRendererTests
             Raylib.ClearBackground(drawn ? Scene.Sky : new Raylib_cs.Color(20, 26, 42, 255));
             if (drawn) Scene.Draw(View.Width, View.Height);
             View.End(w, h);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            string path = Path.Combine(Environment.GetEnvironmentVariable("TIGHT_SPOT_SHOTS") ?? Path.GetTempPath(), $"world-{name}.png");
-            Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return new Screenshot(path);
         }
 
         public void Dispose()
@@ -106,6 +118,8 @@ public class WorldRendererTests
         Assert.InRange(mx, car.X0, car.X1);
         Assert.InRange(my, car.Y0, car.Y1);
         Assert.InRange((car.X0 + car.X1) / 2, 560, 720);
+        // The cones share a mesh and a material: one call draws them all, so there are fewer calls than renderers.
+        Assert.InRange(window.Scene.DrawCalls, 1, host.Engine.Render.Renderers.Count - 17);
         // The sky shows above the ground, the asphalt below the car.
         Assert.True(hd.At(640, 40).B > hd.At(640, 40).R, $"sky at the top ({hd.Path})");
 
@@ -127,7 +141,7 @@ public class WorldRendererTests
         host.Engine.Quality.SetLevel(2, applyExpensiveChanges: true);
         Raylib.SetWindowSize(720, 720);
         // Raylib takes the new size at once but the window's viewport only once the resize event comes in.
-        for (int i = 0; i < 3; i++) window.Shoot(host.Engine, "resizing");
+        for (int i = 0; i < 3; i++) window.Frame(host.Engine);
         Assert.Equal(720, Raylib.GetScreenWidth());
         var square = Paint(window.Shoot(host.Engine, "square"));
         double wide = (car.X1 - car.X0) / (double)(car.Y1 - car.Y0), narrow = (square.X1 - square.X0) / (double)(square.Y1 - square.Y0);
@@ -166,7 +180,7 @@ public class WorldRendererTests
         var log = new GameLog();
         var host = new HeadlessHost(new EngineOptions([new BadInput()]) { Log = log });
         host.Frames(1);
-        for (int i = 0; i < 3; i++) window.Shoot(host.Engine, "bad-camera");
+        for (int i = 0; i < 3; i++) window.Frame(host.Engine);
         Assert.Single(log.Lines, l => l.Contains("camera on 'Camera' draws nothing", StringComparison.Ordinal) && l.Contains("field of view", StringComparison.Ordinal));
 
         host.Engine.Render.ActiveCamera!.FieldOfView = 50;
@@ -178,5 +192,11 @@ public class WorldRendererTests
         var middle = shot.At(320, 180);
         Assert.True(middle.R > 120 && middle.G < 60, $"the good box is not drawn at the middle: {middle.R},{middle.G},{middle.B} ({shot.Path})");
         Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+
+        // Once nothing draws a mesh for a while, its GPU copy goes.
+        Assert.Equal(1, window.Scene.MeshCount);
+        host.Find("Good")!.Destroy();
+        for (int i = 0; i < 160; i++) window.Frame(host.Engine);
+        Assert.Equal(0, window.Scene.MeshCount);
     }
 }

@@ -13,9 +13,8 @@ internal struct DrawItem
 }
 
 /// <summary>Orders draws by material, then mesh, so runs that share both become one instanced call.</summary>
-internal sealed class DrawOrder : IComparer<DrawItem>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
-
-    public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
+    // One delegate for every sort: sorting through an IComparer makes a new one each call.
+    public static readonly Comparison<DrawItem> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 }

@@ -60,8 +60,8 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
             if (visible) Push(ref items, Count++, item);
             if (caster) Push(ref casters, CasterCount++, item with { Key = entry.Id });
         }
-        Array.Sort(items, 0, Count, DrawOrder.Instance);
-        Array.Sort(casters, 0, CasterCount, DrawOrder.Instance);
+        items.AsSpan(0, Count).Sort(DrawOrder.ByKey);
+        casters.AsSpan(0, CasterCount).Sort(DrawOrder.ByKey);
     }
 
     private static void Push(ref DrawItem[] array, int index, in DrawItem item)

@@ -56,6 +56,9 @@ internal sealed class WorldTextures(TextureCache cache)
         if (a.Filter != filter)
         {
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+            // Anisotropy only widens the footprint: without the mipmapped filter under it, llvmpipe
+            // samples whole texture repeats per pixel on a far floor (seconds a frame).
+            if (filter >= TextureFilter.Anisotropic4X) Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             Raylib.SetTextureFilter(gpu, filter);
             a.Filter = filter;
         }

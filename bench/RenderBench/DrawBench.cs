@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TightSpot.Platform;
+using TightSpot.Platform.Hosting;
+
+namespace TightSpot.RenderBench;
+
+/// <summary>
+/// The driving ground with 300 cones and 20 cars at each quality level, 1280x720 in a hidden window with no
+/// vsync: the world renderer (draw list, uploads, shadow pass, draws, present) against <see cref="BareDrawing"/>
+/// in the same run, alternating rounds so both see the same machine; and the managed bytes of the draw path.
+/// </summary>
+internal static class DrawBench
+{
+    private const int WarmUp = 150, Measured = 500, Rounds = 3;
+
+    public static int Run(string[] args)
+    {
+        bool msaa = args.Contains("--msaa");
+        if (File.Exists("/proc/loadavg")) Console.WriteLine($"draw: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        using var window = new HiddenWindow(1280, 720, msaa);
+        Raylib.SetTargetFPS(0);
+        var host = new HeadlessHost(new EngineOptions([new BenchGround()]));
+        host.Frames(2);
+        var engine = host.Engine;
+        using var bare = new BareDrawing(engine);
+        Console.WriteLine($"draw: {engine.Render.Renderers.Count} renderers, {engine.Render.Blobs.Count} blobs, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames x {Rounds} rounds after {WarmUp} warm-up");
+        for (int level = 0; level < engine.Quality.Levels.Count; level++)
+        {
+            engine.Quality.SetLevel(level, applyExpensiveChanges: true);
+            var q = engine.Quality.Current;
+            window.DrawWorld(engine);
+            Raylib.EndDrawing();
+            bare.SetFilter(window.View.TextureFilter);
+            var ours = new List<double>();
+            var theirs = new List<double>();
+            long bytes = 0;
+            int calls = 0;
+            for (int round = 0; round < Rounds; round++)
+            {
+                ours.AddRange(Time(() => { window.DrawWorld(engine); Raylib.EndDrawing(); }, ref bytes, engine));
+                calls = window.Scene.DrawCalls;
+                long ignore = 0;
+                theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View); Raylib.EndDrawing(); }, ref ignore, null));
+            }
+            double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
+            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
+        }
+        foreach (var line in engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
+        return 0;
+    }
+
+    // The draw path's managed bytes are counted around the drawing only, not the buffer swap.
+    private static List<double> Time(Action frame, ref long bytes, Engine? engine)
+    {
+        for (int i = 0; i < WarmUp; i++) frame();
+        var ms = new List<double>(Measured);
+        for (int i = 0; i < Measured; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (engine is not null) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return ms;
+    }
+
+    private static double Percentile(List<double> values, int percent)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, sorted.Length * percent / 100)];
+    }
+}
