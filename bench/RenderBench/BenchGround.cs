@@ -7,6 +7,7 @@ using TightSpot.Platform.Core;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.RenderBench;
 
@@ -30,9 +31,9 @@ internal sealed class BenchGround : SceneData
         for (int i = 0; i < Cars; i++)
         {
             var spec = CarCatalogue.Cars[i % CarCatalogue.Cars.Count];
-            var rim = WheelCatalogue.Wheels[i % WheelCatalogue.Wheels.Count];
             var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[i % ChosenCar.FactoryPaint.Length], PlateArt.Make("BENCH" + i), FlagArt.Chequered());
-            var car = scene.Add(CarAssembly.Build("BenchCar" + i, CarBuilder.Build(spec), look, WheelBuilder.Build(rim), new WheelLook(rim)));
+            var car = CarAssembly.Build("BenchCar" + i, CarFigures.For(spec), WheelSets.All[i % WheelSets.All.Count]);
+            scene.Add(CarDressing.Dress(car, CarBuilder.Build(spec), look));
             car.Transform.Position = new Vector3(-12 + i % 5 * 6f, 0, 3 + i / 5 * 7f);
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);
         }

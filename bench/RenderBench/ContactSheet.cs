@@ -9,6 +9,7 @@ using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Scenes;
+using TightSpot.Platform.Vehicles;
 using Material = TightSpot.Platform.Render.Material;
 
 namespace TightSpot.RenderBench;
@@ -50,8 +51,8 @@ internal static class ContactSheet
         {
             var spec = CarCatalogue.Cars[c];
             var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[c], PlateArt.Make("TS 0" + c), FlagArt.Chequered());
-            var wheel = WheelCatalogue.Wheels[c % WheelCatalogue.Wheels.Count];
-            var car = engine.Scenes.Active!.Add(CarAssembly.Build("Car", CarBuilder.Build(spec), look, WheelBuilder.Build(wheel), new WheelLook(wheel)));
+            var car = CarAssembly.Build("Car", CarFigures.For(spec), WheelSets.All[c % WheelSets.All.Count]);
+            engine.Scenes.Active!.Add(CarDressing.Dress(car, CarBuilder.Build(spec), look));
             for (int v = 0; v < views.Length; v++)
             {
                 var target = new Vector3(0, spec.Height * 0.45f, 0);

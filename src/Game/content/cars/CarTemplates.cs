@@ -14,6 +14,8 @@ public static class CarTemplates
     {
         var car = CarAssembly.Build(spec.Name, CarFigures.For(spec));
         car.Tag = Tags.Player;
-        return car;
+        int index = CarCatalogue.Cars.ToList().IndexOf(spec);
+        var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[Math.Max(0, index) % ChosenCar.FactoryPaint.Length], PlateArt.Make(""), FlagArt.Chequered());
+        return CarDressing.Dress(car, CarBuilder.Build(spec), look);
     });
 }

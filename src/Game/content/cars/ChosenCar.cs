@@ -3,6 +3,7 @@ using TightSpot.Game.Content.Wheels;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Store;
+using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Game.Content.Cars;
 
@@ -27,9 +28,8 @@ public static class ChosenCar
         int rim = Math.Clamp(PrefKeys.CurrentWheel.Read(store), 0, WheelCatalogue.Wheels.Count - 1);
         var spec = cars[index];
         var look = new CarLook(spec.Name, Paint(store, index), PlateArt.Make(PrefKeys.Plate_Number.Read(store)), FlagArt.Chequered());
-        var wheel = WheelCatalogue.Wheels[rim];
-        var car = CarAssembly.Build("Car", CarBuilder.Build(spec), look, WheelBuilder.Build(wheel), new WheelLook(wheel));
-        return (car, look);
+        var car = CarAssembly.Build("Car", CarFigures.For(spec), WheelSets.All[rim]);
+        return (CarDressing.Dress(car, CarBuilder.Build(spec), look), look);
     }
 
     /// <summary>The saved paint of a car, or its factory paint when none was saved or it cannot be read.</summary>
