@@ -3,6 +3,7 @@ using System.Numerics;
 using TightSpot.Game.App;
 using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Gameplay;
+using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
@@ -11,12 +12,9 @@ using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Scenes;
 
-/// <summary>"GamePlay" until the driving arrives: the chosen car stands on the driving ground, seen from behind; a button leads back to the menu.</summary>
+/// <summary>"GamePlay" until the driving arrives: the chosen car stands on the driving ground, seen by the driving camera (C steps through its views); a button leads back to the menu.</summary>
 public sealed class GamePlayPlaceholderSceneData : SceneData
 {
-    /// <summary>Where the chase camera stands behind the car, and the point of the car it looks at.</summary>
-    public static readonly Vector3 CameraAt = new(0, 2.5f, -7f), CameraLooksAt = new(0, 0.8f, 2.5f);
-
     public override string Name => "GamePlay";
 
     public override IEnumerable<float> Build(Scene scene)
@@ -25,10 +23,9 @@ public sealed class GamePlayPlaceholderSceneData : SceneData
         yield return 0.3f;
         var (car, _) = ChosenCar.Build(scene.Engine.Store);
         scene.Add(car);
-        var camera = scene.Add(new SceneObject("ChaseCamera"));
-        camera.Transform.Position = CameraAt;
-        camera.Transform.Rotation = Facing.LookAt(CameraAt, CameraLooksAt);
-        camera.Add(new Camera { FieldOfView = 55, Near = 0.1f, Far = 400 });
+        var camera = scene.Add(new SceneObject("DrivingCamera"));
+        camera.Add(new Camera { Near = 0.1f, Far = 400 });
+        camera.Add(new DrivingCamera { Target = car });
         yield return 0.6f;
 
         var canvas = UiBuild.Canvas(scene, "GamePlayCanvas");

@@ -20,7 +20,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
     {
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
         var showroomCar = ShowroomStage.Build(scene, orbitCam);
-        orbitCam.Add(new OrbitCamera { Enabled = false, Target = showroomCar, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f });
+        orbitCam.Add(new OrbitCamera { Enabled = false, Target = showroomCar, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f, PlayerTurns = true, PlayerZooms = true, MinDistance = 7f, MaxDistance = 15f });
         var music = scene.Add(new SceneObject("MenuMusic"));
         // Ahead of the source on its object, so the stored volumes are in force before the music starts.
         var volumes = music.Add(new MenuVolumes());
@@ -45,7 +45,10 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
 
         // Low on the screen and without the dimming shade: the car on its podium shows above it.
         var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 380), offset: new Vector2(0, -330));
-        carSelection.GetComponent<Image>()!.Color = Color.Clear;
+        var shade = carSelection.GetComponent<Image>()!;
+        shade.Color = Color.Clear;
+        // Nor does it stop the pointer: a drag above the card turns the orbit camera round the car.
+        shade.RaycastTarget = false;
         menu.carSelectionPanel = carSelection;
         var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection, backdrop = backdrop });
         carSelection.Add(new BackAction(showroom.BackBtn));

@@ -1,12 +1,14 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Platform.Cameras;
 
 /// <summary>
 /// The vehicle package's driving camera: poses its object after any target transform in one of its views
-/// (chase, high, driver's seat); C on the keyboard or the gamepad's top face button steps to the next view.
+/// (chase, high, driver's seat), and gives a <see cref="Camera"/> on the same object the view's field of view;
+/// C on the keyboard or the gamepad's top face button steps to the next view.
 /// </summary>
 public sealed class DrivingCamera : CameraRig
 {
@@ -106,6 +108,7 @@ public sealed class DrivingCamera : CameraRig
             heading -= turns;
         }
 
+        if (GetComponent<Camera>() is { } lens) lens.FieldOfView = view.FieldOfView;
         if (view.FromSeat)
         {
             Transform.Position = target.FindChild(EyeName) is { } seat ? seat.Transform.Position : car.TransformPoint(DriverEye);
@@ -115,7 +118,7 @@ public sealed class DrivingCamera : CameraRig
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
         var eye = pivot + Vector3.Transform(new Vector3(0, view.Height, -view.Distance), turn);
         Transform.Position = eye;
-        Transform.Rotation = OrbitCamera.LookRotation(eye, position + Vector3.Transform(view.Aim, turn));
+        Transform.Rotation = Facing.LookAt(eye, position + Vector3.Transform(view.Aim, turn));
     }
 
     private void HideParts(SceneObject car)

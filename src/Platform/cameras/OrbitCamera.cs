@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Platform.Cameras;
 
@@ -76,7 +77,7 @@ public sealed class OrbitCamera : CameraRig
         float rad = Angle * MathF.PI / 180f;
         var eye = center + new Vector3(MathF.Sin(rad) * distance, Height, MathF.Cos(rad) * distance);
         Transform.Position = eye;
-        Transform.Rotation = LookRotation(eye, center + new Vector3(0, AimHeight, 0));
+        Transform.Rotation = Facing.LookAt(eye, center + new Vector3(0, AimHeight, 0));
     }
 
     private void TakePlayer(Engine engine, float dt)
@@ -103,18 +104,5 @@ public sealed class OrbitCamera : CameraRig
         if (zoom == 0) return;
         zoomGoal = Math.Clamp(zoomGoal * (1 + zoom), MathF.Min(MinDistance, MaxDistance), MaxDistance);
         sincePlayer = 0;
-    }
-
-    /// <summary>The rotation that turns an object's +z from <paramref name="eye"/> towards <paramref name="target"/>, world up kept up.</summary>
-    internal static Quaternion LookRotation(Vector3 eye, Vector3 target)
-    {
-        var forward = target - eye;
-        if (!(forward.LengthSquared() > 1e-12f)) return Quaternion.Identity;
-        var z = Vector3.Normalize(forward);
-        var x = Vector3.Cross(Vector3.UnitY, z);
-        if (x.LengthSquared() < 1e-8f) x = Vector3.UnitX;
-        x = Vector3.Normalize(x);
-        var y = Vector3.Cross(z, x);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1)));
     }
 }
