@@ -2,6 +2,7 @@ using System.Numerics;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Vehicles;
 
@@ -16,7 +17,9 @@ internal sealed class CameraStage
         Host = new HeadlessHost(new EngineOptions([new BuiltScene("Drive", scene =>
         {
             // The camera first, so a camera that moved with the frame steps would trail the car by a frame.
-            Camera = scene.Add(new SceneObject("Camera")).Add(new DrivingCamera());
+            var rig = scene.Add(new SceneObject("Camera"));
+            Lens = rig.Add(new Camera());
+            Camera = rig.Add(new DrivingCamera());
             Car = scene.Add(new SceneObject("Car"));
             Car.Add(new PathMover { Path = path });
             if (asPlayerVehicle) scene.Engine.Vehicles.ActivePlayerVehicle = Car.Add(new CarController(new CarSettings()));
@@ -45,21 +48,11 @@ internal sealed class CameraStage
     /// <summary>The camera's forward (+z) in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Camera.Transform.Rotation);
 
-    /// <summary>
-    /// Where a world point shows through the camera in a 16:9 view: -1 to 1 across and up on screen, and its
-    /// depth; on screen when both lie within 1 and the depth is positive.
-    /// </summary>
-    public Vector3 Project(Vector3 world)
-    {
-        var t = Camera.Transform;
-        var v = world - t.Position;
-        var forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, t.Rotation);
-        var right = Vector3.Cross(forward, up);
-        float depth = Vector3.Dot(v, forward);
-        float f = 1f / MathF.Tan(Camera.View.FieldOfView * MathF.PI / 360f);
-        return new Vector3(Vector3.Dot(v, right) * f / (16f / 9f) / depth, Vector3.Dot(v, up) * f / depth, depth);
-    }
+    /// <summary>The render camera on the rig, which the driving camera gives each view's field of view.</summary>
+    public Camera Lens { get; private set; } = null!;
+
+    /// <summary>Where a world point shows in a 16:9 view: 0 to 1 across and up (the centre at 0.5), and its depth; depth 0 when behind the camera.</summary>
+    public Vector3 Project(Vector3 world) => Lens.WorldToViewport(world, 16f / 9f) ?? Vector3.Zero;
 
     private sealed class PathMover : Behaviour
     {

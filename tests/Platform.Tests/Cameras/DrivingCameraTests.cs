@@ -76,7 +76,7 @@ public class DrivingCameraTests
             {
                 var s = stage.Project(stage.Car.Transform.TransformPoint(p));
                 Assert.True(s.Z > 0.05f, $"{stage.Camera.View.Name}: a corner of the car went behind the camera");
-                worst = MathF.Max(worst, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y)));
+                worst = MathF.Max(worst, MathF.Max(MathF.Abs(s.X - 0.5f), MathF.Abs(s.Y - 0.5f)) * 2);
             }
         });
         Assert.True(worst < 0.95f, $"{stage.Camera.View.Name}: the car reached {worst:F2} of the way to the screen's edge");
@@ -99,6 +99,11 @@ public class DrivingCameraTests
             var view = stage.Camera.View;
             var expected = view.FromSeat ? car.TransformPoint(stage.Camera.DriverEye) : car.TransformPoint(new Vector3(0, view.Height, -view.Distance));
             Assert.True(Vector3.Distance(expected, stage.Camera.Transform.Position) < 0.15f, $"{view.Name} is not at its resting place");
+            // The view's own lens: its aim lands at the screen's centre, and the seat looks level over the bonnet.
+            Assert.Equal(view.FieldOfView, stage.Lens.FieldOfView);
+            var aim = stage.Project(view.FromSeat ? car.TransformPoint(stage.Camera.DriverEye + new Vector3(0, 0, 30)) : car.TransformPoint(view.Aim));
+            Assert.InRange(aim.X, 0.49f, 0.51f);
+            Assert.InRange(aim.Y, view.FromSeat ? 0.55f : 0.49f, view.FromSeat ? 0.7f : 0.51f);
         }
         Assert.Equal(["Chase", "High", "Seat", "Chase"], names);
     }
