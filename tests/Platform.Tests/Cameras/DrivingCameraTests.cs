@@ -129,6 +129,21 @@ public class DrivingCameraTests
     }
 
     [Fact]
+    public void Frozen_game_time_holds_the_camera_on_the_car_and_still_lets_the_view_change()
+    {
+        var stage = new CameraStage(t => (new Vector3(0, 0, 1.4f * t), Yaw(0.2f * t)));
+        stage.Run(60, 2);
+        stage.Host.Engine.Time.TimeScale = 0;
+        var pose = stage.Camera.Transform.Position;
+        stage.Run(60, 1);
+        Assert.Equal(pose, stage.Camera.Transform.Position);
+        stage.Host.Press(Key.C);
+        Assert.Equal("High", stage.Camera.View.Name);
+        var car = stage.Car.Transform;
+        Assert.True(Vector3.Distance(car.TransformPoint(new Vector3(0, 14, -3)), stage.Camera.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
     public void Without_a_target_the_camera_follows_the_active_player_vehicle()
     {
         var stage = new CameraStage(t => (new Vector3(4, 0, 9), Yaw(MathF.PI / 2)), asPlayerVehicle: true);
