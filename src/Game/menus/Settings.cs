@@ -90,18 +90,7 @@ public sealed class Settings : Behaviour
     public void SaveSettings()
     {
         var store = Context.Store;
-        switch (controller)
-        {
-            case 0 or 1 or 2:
-                PrefKeys.Controller.Write(store, controller);
-                Context.VehicleSettings.SetControlMode((ControlMode)controller);
-                break;
-            default:
-                PrefKeys.Controller.Write(store, 0);
-                PrefKeys.SwapControl.Write(store, 0);
-                Context.VehicleSettings.SetControlMode(ControlMode.TouchScreen);
-                break;
-        }
+        ControlModeChoice.Keep(Context, controller);
         AdsManager.instance!.Btn_Click_Audio();
         PrefKeys.bgMusic.Write(store, bgMusic.Value);
         PrefKeys.Sound.Write(store, Sound.Value);

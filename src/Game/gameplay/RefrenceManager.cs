@@ -1,0 +1,28 @@
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Ui;
+
+namespace TightSpot.Game.Gameplay;
+
+/// <summary>The gameplay scene's registry: the placed car takes the scene's game manager, UI and cameras from it.</summary>
+public sealed class RefrenceManager : Behaviour
+{
+    public static RefrenceManager? instance;
+
+    public GameManager gm = null!;
+    public Text collisionText = null!;
+    public SceneObject controls = null!;
+    public SceneObject torkCam = null!;
+    public OrbitCamera orbitCam = null!;
+
+    protected override void OnFirstRun()
+    {
+        // A registry destroyed with its scene no longer counts, so each gameplay scene's own takes over.
+        if (instance is not null && instance.Owner.IsAlive && instance != this)
+        {
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+    }
+}
