@@ -7,7 +7,7 @@ using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Gameplay;
 
-/// <summary>Places the level at "CurrentLevel" when the scene's objects are created and labels it.</summary>
+/// <summary>Places the level at "CurrentLevel" when the scene's objects are created, labels it, and dresses the floor.</summary>
 public sealed class LevelManager : Behaviour
 {
     public static readonly Vector3 LevelPosition = new(0, 0.01f, 0);
@@ -27,6 +27,9 @@ public sealed class LevelManager : Behaviour
         int i = PlacedLevel(PrefKeys.CurrentLevel.Read(Context.Store));
         Owner.Scene!.Place(levels[i], LevelPosition, Quaternion.Identity);
         levelText.Value = (i + 1).ToString(CultureInfo.InvariantCulture);
+        if (floorMaterials.Count == 0) return;
+        int k = Context.Random.Range(0, floorMaterials.Count);
+        floor.GetComponent<MeshRenderer>()!.SharedMaterial = floorMaterials[k];
     }
 
     /// <summary>True when a level template follows level <paramref name="level"/>, so there is a next level to play.</summary>

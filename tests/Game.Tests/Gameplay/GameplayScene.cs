@@ -68,6 +68,7 @@ internal sealed class GameplayScene : SceneData
             scene.Add(new SceneObject("Registry2")).Add(new RefrenceManager { gm = gm, collisionText = collisionText, controls = controls, torkCam = torkCam, orbitCam = orbit });
 
         var floor = scene.Add(new SceneObject("Floor"));
+        floor.Add(new MeshRenderer());
         scene.Add(new SceneObject("LevelManager")).Add(new LevelManager
         {
             levels = [.. Enumerable.Range(0, LevelCount).Select(Level)],

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Game.App;
 using TightSpot.Game.Gameplay;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
@@ -25,6 +26,24 @@ public sealed class LevelSetupTests
         Assert.Equal(stored, PrefKeys.CurrentLevel.Read(game.Store));
         if (line is not null) Assert.Equal(1, game.Count(line));
         else Assert.DoesNotContain(game.Host.Log, l => l.StartsWith("CurrentLevel=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_floor_draws_one_of_its_looks_afresh_every_attempt_and_a_single_look_always()
+    {
+        var single = new GameplayGame(new GameplayScene { FloorLooks = 1 });
+        Assert.Equal("Floor0", single.Get<MeshRenderer>("Floor").SharedMaterial!.Name);
+
+        var game = new GameplayGame();
+        var drawn = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            drawn.Add(game.Get<MeshRenderer>("Floor").SharedMaterial!.Name);
+            game.Manager.Replay();
+            game.EnterGamePlay();
+        }
+        Assert.True(drawn.Count > 1, $"twelve attempts all drew {string.Join(",", drawn)}");
+        Assert.Subset(new HashSet<string> { "Floor0", "Floor1", "Floor2", "Floor3" }, drawn);
     }
 
     [Theory]

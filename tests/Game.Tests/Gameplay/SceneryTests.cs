@@ -3,26 +3,39 @@ using TightSpot.Game.Gameplay;
 using TightSpot.Platform;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
+using TightSpot.Platform.Render;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
-/// <summary>The scenery behaviours on one small scene, stepped at a chosen frame rate and time scale.</summary>
+/// <summary>The four scenery behaviours on one small scene, stepped at a chosen frame rate and time scale.</summary>
 public sealed class SceneryTests
 {
     private sealed class Stage
     {
+        public static readonly Material Stripes = new("Stripes");
+
         public Stage()
         {
             Host = GameHost.Start(new EngineOptions([new BuiltScene("Scenery", scene =>
             {
+                Target = scene.Add(new SceneObject("Target")).Transform;
+                Target.Position = new Vector3(10, 0, 0);
+                Sign = scene.Add(new SceneObject("Sign")).Add(new LookAtCamera { targetCam = Target });
                 Cart = scene.Add(new SceneObject("Cart")).Add(new Movement { movementVector = new Vector3(1, 0, -2) });
+                var belt = scene.Add(new SceneObject("Belt"));
+                Renderer = belt.Add(new MeshRenderer { SharedMaterial = Stripes });
+                Belt = belt.Add(new MovingTextures { speed = 0.5f });
                 Fan = scene.Add(new SceneObject("Fan")).Add(new ObjectRotation { speed = 1, y = true });
                 Still = scene.Add(new SceneObject("Still")).Add(new ObjectRotation { speed = 5 });
             })]));
         }
 
         public HeadlessHost Host { get; }
+        public Transform Target { get; private set; } = null!;
+        public LookAtCamera Sign { get; private set; } = null!;
         public Movement Cart { get; private set; } = null!;
+        public MovingTextures Belt { get; private set; } = null!;
+        public MeshRenderer Renderer { get; private set; } = null!;
         public ObjectRotation Fan { get; private set; } = null!;
         public ObjectRotation Still { get; private set; } = null!;
 
@@ -37,7 +50,7 @@ public sealed class SceneryTests
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
-    public void Movement_goes_by_game_time_and_the_rotation_by_frames(int fps)
+    public void Movement_and_the_texture_go_by_game_time_and_the_rotation_by_frames(int fps)
     {
         var stage = new Stage();
         stage.Run(fps / 2, 1f / fps);
@@ -46,20 +59,26 @@ public sealed class SceneryTests
         Assert.Equal(fps / 2f, Stage.Degrees(stage.Fan.Transform.LocalRotation), 1);
         Assert.Equal(Quaternion.Identity, stage.Still.Transform.LocalRotation);
         Assert.Same(stage.Still, ObjectRotation.Instance);
+
+        stage.Run(fps * 10 - fps / 2, 1f / fps);
+        Assert.Equal(5f, stage.Renderer.Material.GetTextureOffset(Material.MainTextureProperty).Y, 2);
+        Assert.Equal(Vector2.Zero, Stage.Stripes.MainTextureOffset);
     }
 
     [Fact]
-    public void At_time_scale_0_the_movement_stands_still_while_the_rotation_turns_on()
+    public void At_time_scale_0_the_movement_and_the_texture_stand_still_while_the_rotation_turns_on()
     {
         var stage = new Stage();
         stage.Run(6, 1f / 60);
         var at = stage.Cart.Transform.Position;
+        var offset = stage.Renderer.Material.MainTextureOffset;
         float turned = Stage.Degrees(stage.Fan.Transform.LocalRotation);
 
         stage.Host.Engine.Time.TimeScale = 0;
         stage.Run(60, 1f / 60);
 
         Assert.Equal(at, stage.Cart.Transform.Position);
+        Assert.Equal(offset, stage.Renderer.Material.MainTextureOffset);
         Assert.Equal(turned + 60, Stage.Degrees(stage.Fan.Transform.LocalRotation), 1);
     }
 
@@ -77,6 +96,21 @@ public sealed class SceneryTests
         var step = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         var expected = start * step;
         Assert.True(MathF.Abs(Quaternion.Dot(expected, stage.Fan.Transform.LocalRotation)) > 0.9999f, $"turned to {stage.Fan.Transform.LocalRotation}, not {expected}");
+    }
+
+    [Fact]
+    public void A_sign_faces_its_target_with_world_up_kept_up()
+    {
+        var stage = new Stage();
+        stage.Target.Position = new Vector3(10, 0, 0);
+        stage.Run(1, 1f / 60);
+        Assert.Equal(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, stage.Sign.Transform.Rotation), new Vector3Comparer(1e-4f));
+
+        stage.Target.Position = new Vector3(-3, 4, -3);
+        stage.Run(1, 1f / 60);
+        var forward = Vector3.Transform(Vector3.UnitZ, stage.Sign.Transform.Rotation);
+        Assert.Equal(Vector3.Normalize(new Vector3(-3, 4, -3)), forward, new Vector3Comparer(1e-4f));
+        Assert.Equal(0, Vector3.Transform(Vector3.UnitX, stage.Sign.Transform.Rotation).Y, 4);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
