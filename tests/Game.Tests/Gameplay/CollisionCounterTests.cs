@@ -71,8 +71,7 @@ public sealed class CollisionCounterTests
         Assert.Equal("3 / 2", game.Text("CollisionText"));
         Assert.Equal(2, game.Count("gameOver"));
 
-        Assert.True(game.Host.RunUntil(() => game.Active("FailPanel"), 300));
-        Assert.InRange(game.Engine.Time.Time - limitAt, 4f - 2 * Platform.Hosting.HeadlessHost.FrameTime, 4f + Platform.Hosting.HeadlessHost.FrameTime);
+        game.ShownAfter("FailPanel", limitAt, CollisionDetector.GameOverDelay);
         game.Host.Seconds(2);
         Assert.Equal(1, game.Count(GameplayGame.InterstitialAsked));
         Assert.Equal(1, game.Played("Knock"));

@@ -59,6 +59,16 @@ internal sealed class GameplayGame
             "the gameplay scene never came with its car");
     }
 
+    /// <summary>
+    /// Runs until an object shows and checks that it came <paramref name="seconds"/> of game time after
+    /// <paramref name="since"/>, give or take the frames the touch helper ran after the rule fired.
+    /// </summary>
+    public void ShownAfter(string name, float since, float seconds)
+    {
+        Assert.True(Host.RunUntil(() => Active(name), 600), $"'{name}' never showed");
+        Assert.InRange(Engine.Time.Time - since, seconds - 3 * HeadlessHost.FrameTime, seconds + HeadlessHost.FrameTime);
+    }
+
     /// <summary>Brings an object of the level onto the car, so the physics finds the touch, then takes it away again.</summary>
     public void Touch(SceneObject obstacle)
     {

@@ -51,14 +51,10 @@ public sealed class ParkingRulesTests
         Assert.False(game.Active("H4Sign"));
         Assert.False(game.Active("FailPanel"));
 
-        Assert.True(game.Host.RunUntil(() => game.Active("FailPanel"), 300));
-        // Taken a frame of slack either side: the limit was reached one frame before the touch helper returned.
-        Assert.InRange(game.Engine.Time.Time - limitAt, 2f - 2 * HeadlessFrame, 2f + HeadlessFrame);
+        game.ShownAfter("FailPanel", limitAt, CollisionManager.FailDelay);
         Assert.Equal(1, game.Played("Fail"));
         Assert.Equal(2, game.Played("Collision"));
     }
-
-    private const float HeadlessFrame = Platform.Hosting.HeadlessHost.FrameTime;
 
     [Fact]
     public void None_allowed_counts_nothing_and_never_fails()
@@ -138,8 +134,7 @@ public sealed class ParkingRulesTests
         Assert.False(finish.GetComponent<Collider>()!.Enabled);
 
         game.Touch(finish);
-        Assert.True(game.Host.RunUntil(() => game.Active("CompletedPanel"), 300));
-        Assert.InRange(game.Engine.Time.Time - finishedAt, 4f - 5 * HeadlessFrame, 4f);
+        game.ShownAfter("CompletedPanel", finishedAt, CollisionManager.CompleteDelay);
         Assert.True(game.Active("FailPanel"));
         game.Host.Seconds(5);
         Assert.Equal(1, game.Played("Finish"));
