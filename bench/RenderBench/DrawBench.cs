@@ -12,11 +12,15 @@ namespace TightSpot.RenderBench;
 /// </summary>
 internal static class DrawBench
 {
-    private const int WarmUp = 150, Measured = 500, Rounds = 3;
+    private const int WarmUp = 150;
+    private static int Measured = 500, Rounds = 3;
 
     public static int Run(string[] args)
     {
         bool msaa = args.Contains("--msaa");
+        string? Arg(string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
+        if (Arg("--frames") is { } frames) (Measured, Rounds) = (int.Parse(frames), 1);
+        int only = Arg("--level") is { } l ? int.Parse(l) : -1;
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"draw: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
         using var window = new HiddenWindow(1280, 720, msaa);
         Raylib.SetTargetFPS(0);
@@ -27,6 +31,7 @@ internal static class DrawBench
         Console.WriteLine($"draw: {engine.Render.Renderers.Count} renderers, {engine.Render.Blobs.Count} blobs, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames x {Rounds} rounds after {WarmUp} warm-up");
         for (int level = 0; level < engine.Quality.Levels.Count; level++)
         {
+            if (only >= 0 && level != only) continue;
             engine.Quality.SetLevel(level, applyExpensiveChanges: true);
             var q = engine.Quality.Current;
             window.DrawWorld(engine);

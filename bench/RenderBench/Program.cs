@@ -15,6 +15,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
+    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
     return 2;
 }

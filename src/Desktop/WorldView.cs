@@ -29,7 +29,7 @@ internal sealed class WorldView : IDisposable
     {
         TextureFiltering.Bilinear => Raylib_cs.TextureFilter.Bilinear,
         TextureFiltering.Trilinear => Raylib_cs.TextureFilter.Trilinear,
-        _ => Raylib_cs.TextureFilter.Anisotropic8X,
+        _ => Raylib_cs.TextureFilter.Anisotropic4X,
     };
 
     /// <summary>Takes a new quality level; the texture follows on the next <see cref="Begin"/>.</summary>
