@@ -79,6 +79,9 @@ internal sealed unsafe class TextureCache : IDisposable
             if (image.Sprite is { } sprite) held.Add(sprite.Texture);
         foreach (var raw in scenes.FindAll<RawImage>(includeInactive: true))
             if (raw.Texture is { } texture) held.Add(texture);
+        // The world's pictures too: a freed copy would come back under a reused id that the world's filtering takes for its own.
+        foreach (var mesh in scenes.FindAll<MeshRenderer>(includeInactive: true))
+            if (mesh.DrawnMaterial?.MainTexture is { } texture) held.Add(texture);
         unused.Clear();
         foreach (var (texture, e) in entries)
             if (!held.Contains(texture))

@@ -29,6 +29,8 @@ internal sealed class WorldTextures(TextureCache cache)
     /// <summary>The GPU texture of a world texture at a filtering, or white (with <paramref name="refused"/> set).</summary>
     public RlTexture Get(Texture texture, TextureFilter filter, out bool refused)
     {
+        // A copy the cache gave back and made again may come under the same GL id: start over with it.
+        bool fresh = !cache.Holds(texture);
         var gpu = cache.Get(texture);
         refused = gpu.Id == 0;
         if (refused) return White;
@@ -38,7 +40,7 @@ internal sealed class WorldTextures(TextureCache cache)
             applied.Add(texture, a);
         }
         a.LastUsed = frame;
-        if (a.Id != gpu.Id || a.Version != texture.Version)
+        if (fresh || a.Id != gpu.Id || a.Version != texture.Version)
         {
             a.Id = gpu.Id;
             a.Version = texture.Version;
