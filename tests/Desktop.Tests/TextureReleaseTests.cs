@@ -17,9 +17,7 @@ public class TextureReleaseTests
     [WindowFact]
     public void A_scene_that_goes_takes_its_textures_off_the_GPU_and_menu_after_menu_holds_no_more()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "textures");
+        HiddenWindow.Open(W, H, "textures");
         var fonts = new FontSet(new GameLog());
         var textures = new TextureCache();
         try

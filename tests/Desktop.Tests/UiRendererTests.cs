@@ -51,10 +51,7 @@ public class UiRendererTests
     [WindowFact]
     public void Fills_clips_caret_and_shared_art_land_on_the_right_pixels()
     {
-        WindowRequirements.Demand();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(W, H, "gallery");
+        HiddenWindow.Open(W, H, "gallery");
         try
         {
             var log = new GameLog();
