@@ -1,21 +1,82 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
 namespace TightSpot.Desktop.Tests;
 
-/// <summary>Opens the hidden window an in-process drawing test draws into, or fails the test in words.</summary>
+/// <summary>
+/// The one hidden window that in-process drawing tests draw into. It opens once per test run and stays open,
+/// on a thread of its own that holds its GL context: opening and closing a window for every test made GLFW on
+/// the software GL fail to open one now and then, and a failed window crashes the whole test run at its first
+/// GL call. Each test body runs on that thread, with the window at the size it asks for.
+/// </summary>
 internal static class HiddenWindow
 {
-    /// <summary>
-    /// A window that did not open leaves GL calls to crash the whole test run (a display that went away, or
-    /// one taken by another X server): check before and after, and fail just this test instead.
-    /// </summary>
-    public static void Open(int width, int height, string title)
+    private static readonly BlockingCollection<Action> Work = [];
+    private static readonly Lazy<Thread> Owner = new(Start);
+    private static string? openFault;
+    private static bool opened;
+
+    /// <summary>Runs a drawing test's body on the window's thread and rethrows what it threw.</summary>
+    public static void Run(int width, int height, Action body)
     {
         WindowRequirements.Demand();
-        if (StartupCheck.Problem() is { } problem) Assert.Fail(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) Assert.Fail(StartupCheck.NotOpened());
+        _ = Owner.Value;
+        ExceptionDispatchInfo? fault = null;
+        using var done = new ManualResetEventSlim();
+        Work.Add(() =>
+        {
+            try
+            {
+                Size(width, height);
+                body();
+            }
+            catch (Exception e)
+            {
+                fault = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        fault?.Throw();
+    }
+
+    private static Thread Start()
+    {
+        var thread = new Thread(() =>
+        {
+            foreach (var job in Work.GetConsumingEnumerable()) job();
+        }) { IsBackground = true, Name = "Hidden window" };
+        thread.Start();
+        return thread;
+    }
+
+    private static void Size(int width, int height)
+    {
+        if (!opened)
+        {
+            opened = true;
+            // A display that went away, or one taken by another X server, fails every drawing test in words.
+            openFault = StartupCheck.Problem();
+            if (openFault is null)
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(width, height, "drawing tests");
+                if (!Raylib.IsWindowReady()) openFault = StartupCheck.NotOpened();
+            }
+        }
+        if (openFault is not null) Assert.Fail(openFault);
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        // Raylib takes the new size at once, the window's viewport only once the resize event comes in.
+        for (int i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
     }
 }

@@ -15,9 +15,10 @@ public class TextureReleaseTests
     private const int W = 1280, H = 720;
 
     [WindowFact]
-    public void A_scene_that_goes_takes_its_textures_off_the_GPU_and_menu_after_menu_holds_no_more()
+    public void A_scene_that_goes_takes_its_textures_off_the_GPU_and_menu_after_menu_holds_no_more() => HiddenWindow.Run(W, H, LoadMenusWatchingTextures);
+
+    private void LoadMenusWatchingTextures()
     {
-        HiddenWindow.Open(W, H, "textures");
         var fonts = new FontSet(new GameLog());
         var textures = new TextureCache();
         try
@@ -65,7 +66,6 @@ public class TextureReleaseTests
         {
             textures.Dispose();
             fonts.Dispose();
-            Raylib.CloseWindow();
         }
     }
 }

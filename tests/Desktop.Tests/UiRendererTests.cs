@@ -49,9 +49,10 @@ public class UiRendererTests
     }
 
     [WindowFact]
-    public void Fills_clips_caret_and_shared_art_land_on_the_right_pixels()
+    public void Fills_clips_caret_and_shared_art_land_on_the_right_pixels() => HiddenWindow.Run(W, H, DrawGallery);
+
+    private void DrawGallery()
     {
-        HiddenWindow.Open(W, H, "gallery");
         try
         {
             var log = new GameLog();
@@ -101,7 +102,6 @@ public class UiRendererTests
         }
         finally
         {
-            Raylib.CloseWindow();
         }
     }
 

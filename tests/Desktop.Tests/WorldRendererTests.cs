@@ -25,11 +25,8 @@ public class WorldRendererTests
         public readonly SceneRenderer Scene;
         public readonly WorldView View = new();
 
-        public Window(int width, int height)
+        public Window()
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(width, height, "world");
             Textures = new TextureCache();
             Scene = new SceneRenderer(Textures);
         }
@@ -72,7 +69,6 @@ public class WorldRendererTests
             Scene.Dispose();
             View.Dispose();
             Textures.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
@@ -99,9 +95,11 @@ public class WorldRendererTests
     }
 
     [WindowFact]
-    public void The_driving_ground_shows_the_car_in_its_paint_where_the_camera_looks_its_sun_shadow_only_where_the_quality_has_one_and_keeps_its_shape_when_resized()
+    public void The_driving_ground_shows_the_car_in_its_paint_where_the_camera_looks_its_sun_shadow_only_where_the_quality_has_one_and_keeps_its_shape_when_resized() => HiddenWindow.Run(1280, 720, DrawDrivingGround);
+
+    private void DrawDrivingGround()
     {
-        using var window = new Window(1280, 720);
+        using var window = new Window();
         var host = new HeadlessHost(TightSpotGame.Options(null));
         Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 900));
         host.Store.SetString("CurrentColor0", "#20C040");
@@ -174,9 +172,11 @@ public class WorldRendererTests
     }
 
     [WindowFact]
-    public void Meshes_without_triangles_or_with_positions_that_are_not_numbers_and_cameras_that_make_no_picture_are_said_once_and_the_rest_draws()
+    public void Meshes_without_triangles_or_with_positions_that_are_not_numbers_and_cameras_that_make_no_picture_are_said_once_and_the_rest_draws() => HiddenWindow.Run(640, 360, DrawFaultyMeshes);
+
+    private void DrawFaultyMeshes()
     {
-        using var window = new Window(640, 360);
+        using var window = new Window();
         var log = new GameLog();
         var host = new HeadlessHost(new EngineOptions([new BadInput()]) { Log = log });
         host.Frames(1);
