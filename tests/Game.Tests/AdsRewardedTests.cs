@@ -1,4 +1,6 @@
 using TightSpot.Game.Ads;
+using TightSpot.Game.Garage;
+using TightSpot.Platform.Core;
 using TightSpot.Platform.Ads;
 using TightSpot.Platform.Ui;
 
@@ -25,7 +27,6 @@ public sealed class AdsRewardedTests
     {
         var game = new AdsGame(buildList: AdsGame.ServiceOnly());
         game.Host.Frames(1);
-        var showroom = FakeShowroom.PlaceIn(game, 4);
         game.Service.showPrioritisedRewardedVideoAd();
         game.Service.SelectedCar(4);
         Assert.True(game.Active("LoadingAd"));
@@ -42,7 +43,6 @@ public sealed class AdsRewardedTests
         Assert.True(game.Active("Congrats"));
         // Paid on the end card: the game stays frozen until the video is closed.
         Assert.Equal(0f, game.Time.TimeScale);
-        Assert.Equal([1], showroom.OwnedWhenRefreshed);
         Assert.Equal(1, game.Count("HandleRewardedAdRewarded event received for 1 reward"));
         Assert.Equal(2, game.Requests(AdFormat.Rewarded));
 
@@ -62,7 +62,6 @@ public sealed class AdsRewardedTests
     public void Without_a_primary_video_the_second_networks_rewarded_video_plays_and_a_new_primary_ad_is_requested_at_once()
     {
         var game = WithoutPrimaryVideo();
-        FakeShowroom.PlaceIn(game, 3);
         int requests = game.Requests(AdFormat.Rewarded);
         game.Service.SelectedCar(3);
         game.Service.showPrioritisedRewardedVideoAd();
@@ -197,7 +196,7 @@ public sealed class AdsRewardedTests
     {
         var game = new AdsGame(buildList: AdsGame.ServiceOnly());
         game.Host.Frames(1);
-        IShowroom.instance = null;
+        Tork_CarSelectionExample.instance = null;
         game.Service.congrats!.Destroy();
         game.Time.TimeScale = 0;
 
@@ -209,10 +208,11 @@ public sealed class AdsRewardedTests
         Assert.Equal(1, game.Count("Reward: UnlockedVehicle0 is stored; there is no showroom to refresh"));
 
         // A showroom from a scene that is gone counts as missing too.
-        var stale = FakeShowroom.PlaceIn(game, 0);
-        stale.Owner.Destroy();
+        var stale = new SceneObject("StaleShowroom");
+        Tork_CarSelectionExample.instance = stale.Add(new Tork_CarSelectionExample());
+        game.Engine.Scenes.Active!.Add(stale);
+        stale.Destroy();
         game.Service.RewardToBeGiven();
-        Assert.Empty(stale.OwnedWhenRefreshed);
         Assert.Equal(2, game.Count("Reward: UnlockedVehicle0 is stored; there is no showroom to refresh"));
     }
 

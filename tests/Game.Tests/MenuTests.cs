@@ -26,8 +26,8 @@ public class MenuTests
 
     [Theory]
     [InlineData("GarageButton", "CarSelectionPanel", true, 1)]
-    [InlineData("GarageButton,SelectCarButton", "LevelSelectionPanel", true, 2)]
-    [InlineData("GarageButton,SelectCarButton,LevelBackButton", "CarSelectionPanel", true, 3)]
+    [InlineData("GarageButton,SelectCarButton", "LevelSelectionPanel", true, 3)]
+    [InlineData("GarageButton,SelectCarButton,LevelBackButton", "CarSelectionPanel", true, 4)]
     [InlineData("GarageButton,ShowroomBackButton", "MenuPanel", false, 2)]
     [InlineData("ExitButton", "ExitPanel", false, 1)]
     [InlineData("ExitButton,ExitNoButton", "MenuPanel", false, 2)]

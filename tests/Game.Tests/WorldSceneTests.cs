@@ -64,11 +64,13 @@ public class WorldSceneTests
         Assert.Equal("CarSelectionPanel", game.ActivePanels());
         Assert.NotNull(world.ActiveCamera);
         Assert.False(game.Active("Backdrop"));
-        Assert.Contains(Live(world), r => r.Mesh!.Name == $"{CarCatalogue.Cars[2].Name} Paint");
+        // The showroom opens at its own starting car, not at the one chosen before.
+        Assert.Contains(Live(world), r => r.Mesh!.Name == $"{CarCatalogue.Cars[0].Name} Paint");
+        Assert.DoesNotContain(Live(world), r => r.Mesh!.Name == $"{CarCatalogue.Cars[2].Name} Paint");
         // The orbit rig circles the car on the podium and keeps it in view.
         game.Host.Seconds(3);
         var camera = world.ActiveCamera!;
-        var car = camera.WorldToViewport(game.Find("Car").Transform.Position + new Vector3(0, 0.7f, 0), 16f / 9f)!.Value;
+        var car = camera.WorldToViewport(game.Host.Engine.Vehicles.ActivePlayerVehicle!.Transform.Position + new Vector3(0, 0.7f, 0), 16f / 9f)!.Value;
         Assert.InRange(car.X, 0.4f, 0.6f);
         Assert.InRange(car.Y, 0.5f, 0.9f);
 

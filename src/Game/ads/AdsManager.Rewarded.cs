@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using TightSpot.Game.App;
+using TightSpot.Game.Garage;
 using TightSpot.Platform.Ads;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
@@ -132,8 +133,8 @@ public sealed partial class AdsManager
         if (congrats is { IsAlive: true }) congrats.SetActive(true);
         else Log($"Reward: {key} is stored; there is no congratulation panel to show");
         ResumeGame();
-        var showroom = IShowroom.instance;
-        if (showroom is null || showroom is Component { Owner.IsAlive: false }) Log($"Reward: {key} is stored; there is no showroom to refresh");
+        var showroom = Tork_CarSelectionExample.instance;
+        if (showroom is null || !showroom.Owner.IsAlive || showroom.Engine != Engine) Log($"Reward: {key} is stored; there is no showroom to refresh");
         else showroom.EnableBtn();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using TightSpot.Game.App;
+using TightSpot.Game.Garage;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
 using TightSpot.Platform.Vehicles;
@@ -27,7 +28,10 @@ public sealed class Spawner : Behaviour
         int j = ChosenCar(PrefKeys.SelectedTorkVehicle.Read(Context.Store));
         var placed = Owner.Scene!.Place(car[j], Transform.Position, Transform.Rotation);
         Context.Log.Write("CurrentWHEEL" + PrefKeys.CurrentWheel.Read(Context.Store).ToString(CultureInfo.InvariantCulture));
-        Context.Vehicles.ActivePlayerVehicle = placed.GetComponent<CarController>();
+        var controller = placed.GetComponent<CarController>();
+        // The paint, rim, flag and plate the player chose in the garage.
+        if (controller is not null) GarageDressing.Dress(controller, j);
+        Context.Vehicles.ActivePlayerVehicle = controller;
     }
 
     // A stored car that is not in the list drives car 0, which every player owns.

@@ -50,13 +50,6 @@ public sealed partial class MainMenuSceneData
         return (panel, coinsText, rate);
     }
 
-    private static void BuildShowroomPlaceholder(SceneObject card, MainMenuUI menu, ShowroomPlaceholder showroom)
-    {
-        MenuKit.Paragraph(card, "Coming", "Eight cars to browse, unlock, paint and fit with rims and flags are on their way. Your car is ready.", new Vector2(0, 15), new Vector2(1150, 90), 34);
-        MenuKit.TextButton(card, "ShowroomBackButton", "Back", MenuKit.Bottom, new Vector2(-230, 100), new Vector2(320, 110), Palette.Steel, showroom.BackBtn);
-        MenuKit.TextButton(card, "SelectCarButton", "Choose level", MenuKit.Bottom, new Vector2(230, 100), new Vector2(380, 110), Palette.Go, menu.BtnSelectCar);
-    }
-
     private static void BuildRatePanel(SceneObject canvas, RateScript rate)
     {
         var art = SceneContent.Of<GameArt>(canvas);

@@ -19,8 +19,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
     public override IEnumerable<float> Build(Scene scene)
     {
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
-        var showroomCar = ShowroomStage.Build(scene, orbitCam);
-        orbitCam.Add(new OrbitCamera { Enabled = false, Target = showroomCar, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f, PlayerTurns = true, PlayerZooms = true, MinDistance = 7f, MaxDistance = 15f });
+        var spawn = ShowroomStage.Build(scene, orbitCam);
+        orbitCam.Add(new OrbitCamera { Enabled = false, Target = spawn, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f, PlayerTurns = true, PlayerZooms = true, MinDistance = 7f, MaxDistance = 15f });
         var music = scene.Add(new SceneObject("MenuMusic"));
         // Ahead of the source on its object, so the stored volumes are in force before the music starts.
         var volumes = music.Add(new MenuVolumes());
@@ -43,16 +43,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         menu.coinsText = menuPanel.Coins;
         yield return 0.25f;
 
-        // Low on the screen and without the dimming shade: the car on its podium shows above it.
-        var (carSelection, _) = MenuKit.Dialog(canvas, "CarSelectionPanel", "Showroom", new Vector2(1300, 380), offset: new Vector2(0, -330));
-        var shade = carSelection.GetComponent<Image>()!;
-        shade.Color = Color.Clear;
-        // Nor does it stop the pointer: a drag above the card turns the orbit camera round the car.
-        shade.RaycastTarget = false;
+        var (carSelection, _) = BuildShowroom(canvas, menu, orbitCam, spawn, backdrop);
         menu.carSelectionPanel = carSelection;
-        var showroom = carSelection.Add(new ShowroomPlaceholder { orbitCam = orbitCam, mainMenu = menu.menuPanel, carSelection = carSelection, backdrop = backdrop });
-        carSelection.Add(new BackAction(showroom.BackBtn));
-        BuildShowroomPlaceholder(carSelection.FindChild("CarSelectionPanelCard")!, menu, showroom);
         yield return 0.35f;
 
         var loading = BuildLoadingPanel(canvas);

@@ -1,0 +1,30 @@
+using System.Globalization;
+using TightSpot.Game.Content.Cars;
+
+namespace TightSpot.Game.Garage;
+
+/// <summary>The few plain facts the showroom shows beside a car: its name, class, power and top speed.</summary>
+public static class CarFacts
+{
+    /// <summary>Two lines about car <paramref name="index"/>, or nothing for an index with no car.</summary>
+    public static string Of(int index)
+    {
+        if (index < 0 || index >= CarCatalogue.Cars.Count) return "";
+        var car = CarCatalogue.Cars[index];
+        var c = CultureInfo.InvariantCulture;
+        int hp = (int)MathF.Round(car.PowerKw * 1.341f);
+        return $"{car.Name}\n{ClassName(car.Class)}, {hp.ToString(c)} hp, {car.TopSpeedKmh.ToString("0", c)} km/h";
+    }
+
+    private static string ClassName(CarClass kind) => kind switch
+    {
+        CarClass.Hatchback => "Hatchback",
+        CarClass.Saloon => "Saloon",
+        CarClass.Estate => "Estate",
+        CarClass.Suv => "SUV",
+        CarClass.Pickup => "Pickup",
+        CarClass.Van => "Van",
+        CarClass.SportsCoupe => "Sports coupe",
+        _ => "Muscle car",
+    };
+}
