@@ -4,6 +4,7 @@ using TightSpot.Game.Scenes;
 using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
+using TightSpot.Platform.Vehicles.Controls;
 
 namespace TightSpot.Game.App;
 
@@ -38,6 +39,7 @@ public sealed class ContentWarmup : Behaviour
         GameSounds.MakeAhead();
         MenuArt.MakeAhead();
         ControlIcons.MakeAhead();
+        ControlArt.MakeAhead();
         GameArt.MakeAhead();
         // The menu's code next, so its first frame does not wait for the JIT either.
         ContentAhead.CompileAhead(typeof(ContentWarmup).Assembly);

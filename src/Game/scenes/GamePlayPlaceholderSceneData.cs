@@ -9,10 +9,12 @@ using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
+using TightSpot.Platform.Vehicles;
+using TightSpot.Platform.Vehicles.Controls;
 
 namespace TightSpot.Game.Scenes;
 
-/// <summary>"GamePlay" until the driving arrives: the chosen car stands on the driving ground, seen by the driving camera (C steps through its views); a button leads back to the menu.</summary>
+/// <summary>"GamePlay" until the driving arrives: the chosen car stands on the driving ground, seen by the driving camera (C steps through its views) and driven with the driving controls; a button leads back to the menu.</summary>
 public sealed class GamePlayPlaceholderSceneData : SceneData
 {
     public override string Name => "GamePlay";
@@ -33,7 +35,9 @@ public sealed class GamePlayPlaceholderSceneData : SceneData
         UiBuild.Label(UiBuild.Node(canvas, "LevelTitle", MenuKit.Top, new Vector2(0, -90), new Vector2(1200, 130)), "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 96, Palette.Gold).Bold = true;
         var back = canvas.Add(new BackToMenu());
         canvas.Add(new BackAction(back.Menu) { Layer = BackLayer.Scene });
-        MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", MenuKit.BottomLeft, new Vector2(200, 90), new Vector2(300, 100), Palette.Accent, back.Menu);
+        MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", MenuKit.TopLeft, new Vector2(200, -90), new Vector2(300, 100), Palette.Accent, back.Menu);
+        scene.Engine.Vehicles.RegisterPlayerVehicle(car.GetComponent<CarController>()!);
+        DrivingControlsBuilder.Build(canvas);
         yield return 1f;
     }
 }

@@ -137,11 +137,6 @@ public sealed partial class CarController : Behaviour, IPhysicsStep
     private Driver ReadDriver()
     {
         if (input is null || !CanControl) return default;
-        if (input.ReadsPlayer)
-        {
-            if (Context.Vehicles.ActivePlayerVehicle == this) input.ReadPlayer(Context.Input);
-            else input.Release();
-        }
         return new Driver(input.Throttle, input.Brake, input.Steer, input.Handbrake);
     }
 

@@ -4,7 +4,9 @@ using TightSpot.Game.Content.Wheels;
 using TightSpot.Platform;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Physics;
+using TightSpot.Platform.Ui;
 using TightSpot.Platform.Vehicles;
+using TightSpot.Platform.Vehicles.Controls;
 using TightSpot.Tests.Support;
 
 namespace TightSpot.Game.Tests.Vehicles;
@@ -17,6 +19,8 @@ internal sealed class CarTrack
         Host = GameHost.Start(new EngineOptions([new BuiltScene("Track")]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All });
         Car = Host.Engine.Vehicles.Spawn(carIndex, Vector3.Zero, Quaternion.Identity, registerAsPlayer: true, canControl: true, engineRunning: true)!;
         Car.Input!.ReadsPlayer = readsPlayer;
+        // The player reaches a car only through shown driving controls.
+        if (readsPlayer) DrivingControlsBuilder.Build(UiBuild.Canvas(Host.Engine.Scenes.Active!, "DrivingCanvas"));
         Host.Frames(1);
     }
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using TightSpot.Platform.Input;
+using TightSpot.Platform.Vehicles;
+using TightSpot.Platform.Vehicles.Controls;
+
+namespace TightSpot.Game.Tests.Vehicles;
+
+/// <summary>The player drives the car on the driving ground with the mouse on the on-screen controls of each mode, with keys and with a gamepad.</summary>
+public class DrivingControlsTests
+{
+    [Theory]
+    [InlineData(ControlMode.TouchScreen, "TouchControls")]
+    [InlineData(ControlMode.SteeringWheel, "SteeringWheelControls")]
+    [InlineData(ControlMode.Tilt, "TiltControls")]
+    public void Each_mode_shows_its_own_controls_and_drives_with_the_mouse_alone(ControlMode mode, string panel)
+    {
+        using var drive = new DrivingGame(mode);
+        var host = drive.Host;
+        foreach (var name in (string[])["TouchControls", "SteeringWheelControls", "TiltControls"])
+            Assert.Equal(name == panel, host.Find(name)!.ActiveInHierarchy);
+
+        drive.HoldMouse(mode == ControlMode.TouchScreen ? "ThrottleButton" : "ThrottlePedal");
+        host.Frames(90);
+        Assert.True(drive.Position.Z > drive.Start.Z + 1.5f, $"the throttle took the car from {drive.Start} to {drive.Position}");
+        Assert.InRange(drive.Car.Input!.Steer, -0.01f, 0.01f);
+
+        var screen = host.ScreenSize;
+        switch (mode)
+        {
+            case ControlMode.TouchScreen:
+                host.Input.MouseUp();
+                drive.HoldMouse("SteerRightButton");
+                break;
+            case ControlMode.SteeringWheel:
+                host.Input.MouseUp();
+                host.Frames(1);
+                // From the top of the rim round to its right side: a quarter turn clockwise.
+                var wheel = drive.Point("SteeringWheel");
+                var rect = ((TightSpot.Platform.Ui.RectTransform)host.Find("SteeringWheel")!.Transform).ScreenRect;
+                float r = rect.Width * 0.4f;
+                host.Drag(wheel + new Vector2(0, r), wheel + new Vector2(r, 0), steps: 8, release: false);
+                Assert.InRange(drive.Shown<SteeringWheelControl>("SteeringWheel").TurnDegrees, 80, 100);
+                break;
+            case ControlMode.Tilt:
+                // Still on the pedal, slid towards the right edge: the phone tipped right.
+                host.MoveMouse(new Vector2(screen.X * 0.9f, drive.Point("ThrottlePedal").Y));
+                Assert.True(drive.Shown<HoldControl>("ThrottlePedal").IsHeld, "the pedal let go when the mouse slid off it");
+                break;
+        }
+        host.Frames(30);
+        Assert.True(drive.Car.Input!.Steer > 0.4f, $"steer {drive.Car.Input.Steer}");
+        Assert.True(drive.Car.SteerDegrees > 5, $"the front wheels stand at {drive.Car.SteerDegrees} degrees");
+        host.Input.MouseUp();
+        // The tilt stays while the phone is held tipped: level it, back to the middle.
+        if (mode == ControlMode.Tilt) host.MoveMouse(screen / 2);
+        host.Frames(60);
+        Assert.InRange(drive.Car.Input!.Steer, -0.01f, 0.01f);
+        if (mode == ControlMode.SteeringWheel)
+            Assert.Equal(0, drive.Shown<SteeringWheelControl>("SteeringWheel").TurnDegrees);
+    }
+
+    [Theory]
+    [InlineData(ControlMode.TouchScreen, "keys")]
+    [InlineData(ControlMode.SteeringWheel, "keys")]
+    [InlineData(ControlMode.Tilt, "keys")]
+    [InlineData(ControlMode.TouchScreen, "gamepad")]
+    [InlineData(ControlMode.SteeringWheel, "gamepad")]
+    [InlineData(ControlMode.Tilt, "gamepad")]
+    public void Keys_and_gamepad_drive_in_every_mode(ControlMode mode, string device)
+    {
+        using var drive = new DrivingGame(mode);
+        Hold(drive, device, forward: true, right: true);
+        drive.Host.Frames(120);
+        Assert.True(drive.Position.Z > drive.Start.Z + 2, $"drove from {drive.Start} to {drive.Position}");
+        Assert.True(drive.Position.X < drive.Start.X - 0.2f, $"steered right (towards -x) to {drive.Position}");
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    [InlineData("screen")]
+    public void A_car_that_cannot_be_controlled_or_whose_controls_are_hidden_ignores_the_player(string device)
+    {
+        using var drive = new DrivingGame(ControlMode.TouchScreen);
+        var host = drive.Host;
+        drive.Car.CanControl = false;
+        Hold(drive, device, forward: true, right: true);
+        host.Frames(90);
+        Assert.True(Vector3.Distance(drive.Start, drive.Position) < 0.01f, $"an uncontrollable car moved to {drive.Position}");
+
+        // Controllable again, but with the controls hidden (a pause): still nothing, and the arrows go back to the UI.
+        drive.Car.CanControl = true;
+        host.Find(DrivingControlsBuilder.RootName)!.SetActive(false);
+        host.Frames(90);
+        Assert.True(Vector3.Distance(drive.Start, drive.Position) < 0.01f, $"a car without shown controls moved to {drive.Position}");
+        Assert.True(host.Engine.Ui.ArrowNavigation);
+        Assert.Equal(0, drive.Car.Input!.Throttle);
+
+        host.Find(DrivingControlsBuilder.RootName)!.SetActive(true);
+        if (device == "screen")
+        {
+            // The hidden controls let go of the held button: the player presses it again.
+            host.Input.MouseUp();
+            host.Frames(1);
+            drive.HoldMouse("ThrottleButton");
+        }
+        host.Frames(90);
+        Assert.False(host.Engine.Ui.ArrowNavigation);
+        Assert.True(drive.Position.Z > drive.Start.Z + 1, $"shown again, the controls drove it only to {drive.Position}");
+    }
+
+    [Fact]
+    public void Arrows_in_the_main_menu_move_the_focus_and_never_the_showroom_car()
+    {
+        using var game = new MenuGame();
+        var host = game.Host;
+        game.Click("GarageButton");
+        var car = host.Engine.Scenes.FindFirst<CarController>() ?? throw new InvalidOperationException("no car in the showroom");
+        host.Engine.Vehicles.RegisterPlayerVehicle(car);
+        car.CanControl = true;
+        car.StartEngine();
+        var at = car.Transform.Position;
+        var focus = new HashSet<string?>();
+        foreach (var key in (Key[])[Key.Up, Key.Right, Key.Down, Key.Left, Key.Up, Key.W, Key.D])
+        {
+            host.Input.KeyDown(key);
+            host.Frames(20);
+            host.Input.KeyUp(key);
+            host.Frames(2);
+            focus.Add(host.Engine.Ui.Focused?.Owner.Name);
+        }
+        host.Frames(60);
+        Assert.True(Vector3.Distance(at, car.Transform.Position) < 0.001f, $"the showroom car moved from {at} to {car.Transform.Position}");
+        Assert.Equal(0, car.Input!.Throttle);
+        Assert.True(focus.Count(f => f is not null) >= 2, $"the arrows moved the focus over {string.Join(", ", focus)}");
+        Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
+
+    private static void Hold(DrivingGame drive, string device, bool forward, bool right)
+    {
+        var input = drive.Host.Input;
+        switch (device)
+        {
+            case "keys":
+                if (forward) input.KeyDown(Key.Up);
+                if (right) input.KeyDown(Key.D);
+                break;
+            case "gamepad":
+                input.GamepadConnected = true;
+                if (forward) input.SetGamepadAxis(GamepadAxis.RightTrigger, 1);
+                if (right) input.SetGamepadAxis(GamepadAxis.LeftX, 1);
+                break;
+            default:
+                drive.HoldMouse("ThrottleButton");
+                break;
+        }
+    }
+}
