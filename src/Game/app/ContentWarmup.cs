@@ -5,6 +5,7 @@ using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Routines;
 using TightSpot.Platform.Vehicles.Controls;
+using TightSpot.Platform.Vehicles.Sounds;
 
 namespace TightSpot.Game.App;
 
@@ -40,6 +41,7 @@ public sealed class ContentWarmup : Behaviour
         MenuArt.MakeAhead();
         ControlIcons.MakeAhead();
         ControlArt.MakeAhead();
+        CarSoundClips.MakeAhead();
         GameArt.MakeAhead();
         // The menu's code next, so its first frame does not wait for the JIT either.
         ContentAhead.CompileAhead(typeof(ContentWarmup).Assembly);

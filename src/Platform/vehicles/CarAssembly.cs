@@ -1,12 +1,14 @@
 using System.Numerics;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Audio;
 using TightSpot.Platform.Physics;
+using TightSpot.Platform.Vehicles.Sounds;
 
 namespace TightSpot.Platform.Vehicles;
 
 /// <summary>
-/// Builds the working parts of a car: the root with its rigid body, box collider, driver input and
-/// controller, a "Body" child for the look (it pitches and rolls), and four wheel mounts, each with a
+/// Builds the working parts of a car: the root with its rigid body, box collider, driver input,
+/// controller and sounds (a child with an audio source for each), a "Body" child for the look (it pitches and rolls), and four wheel mounts, each with a
 /// spinner that holds the wheel model. The game hangs its meshes and rules on them.
 /// </summary>
 public static class CarAssembly
@@ -28,6 +30,9 @@ public static class CarAssembly
         car.Add(new BoxCollider { Size = new Vector3(settings.Width, 1, settings.Length) });
         car.Add(new CarInput());
         car.Add(new CarController(settings));
+        car.Add(new CarSounds());
+        foreach (var sound in (string[])[CarSounds.EngineName, CarSounds.TyresName, CarSounds.ImpactName, CarSounds.SensorName])
+            car.AddChild(new SceneObject(sound)).Add(new AudioSource());
         car.AddChild(new SceneObject(BodyName));
         float radius = wheels?.Radius ?? settings.WheelRadius;
         for (int i = 0; i < 4; i++)

@@ -81,6 +81,10 @@ public sealed partial class CarController
             frontTotal = Grip(b, frontAxle, frontSideways, frontTotal, frontSide * dt);
             rearTotal = Grip(b, rearAxle, right, rearTotal, rearSide * dt);
         }
+        // What the grip could not cancel is the tyres sliding; locked rear wheels slide along as well.
+        float frontSlip = MathF.Abs(Dot(b.GetLinearVelocityFromWorldPoint(ref frontAxle), frontSideways));
+        float rearSlip = MathF.Abs(Dot(b.GetLinearVelocityFromWorldPoint(ref rearAxle), right));
+        TyreSlip = MathF.Max(MathF.Max(frontSlip, rearSlip), rearLocked ? MathF.Abs(speed) : 0);
     }
 
     private static float Grip(Body b, AVector2 at, AVector2 sideways, float total, float limit)

@@ -59,6 +59,9 @@ public sealed partial class CarController : Behaviour, IPhysicsStep
     /// <summary>Road speed along the car's heading, in kilometres per hour (negative backwards).</summary>
     public float SpeedKmh { get; private set; }
 
+    /// <summary>How fast the tyres slide over the road in metres a second (0 while they grip): past their grip sideways, or locked by the handbrake.</summary>
+    public float TyreSlip { get; private set; }
+
     /// <summary>The steering angle at the front axle in degrees, positive to the right.</summary>
     public float SteerDegrees { get; private set; }
 
@@ -115,7 +118,11 @@ public sealed partial class CarController : Behaviour, IPhysicsStep
     public void PhysicsStep(float dt)
     {
         // A held car (paused, at the finish, on a ramp) gets no push from its tyres to fight the hold with.
-        if (!IsAssembled || body!.Body is not { } b || body.FrozenInPlane) return;
+        if (!IsAssembled || body!.Body is not { } b || body.FrozenInPlane)
+        {
+            TyreSlip = 0;
+            return;
+        }
         var driver = ReadDriver();
         Drive(b, driver, dt);
     }
