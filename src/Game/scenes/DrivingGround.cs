@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Game.Content;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Physics;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Scenes;
@@ -9,7 +10,8 @@ namespace TightSpot.Game.Scenes;
 
 /// <summary>
 /// The driving ground of the gameplay scene: an asphalt floor, a painted bay ahead, a row of cones, a wall
-/// with hazard stripes behind the bay, concrete blocks and bollards, under an afternoon sun.
+/// with hazard stripes behind the bay, concrete blocks and bollards, under an afternoon sun; everything that
+/// stands up is solid.
 /// </summary>
 public static class DrivingGround
 {
@@ -32,20 +34,19 @@ public static class DrivingGround
         var coneLook = new Material("cone") { Color = new Color(0.98f, 0.42f, 0.08f), Shininess = 0.5f, Specular = 0.3f };
         for (int i = 0; i < 9; i++)
         {
-            Place(root, "Cone" + i, cone, coneLook, new Vector3(-3.4f, 0, 2 + i * 1.8f));
-            Place(root, "ConeR" + i, cone, coneLook, new Vector3(3.4f, 0, 2 + i * 1.8f));
+            Place(root, "Cone" + i, cone, coneLook, new Vector3(-3.4f, 0, 2 + i * 1.8f)).Add(new CircleCollider { Radius = 0.2f });
+            Place(root, "ConeR" + i, cone, coneLook, new Vector3(3.4f, 0, 2 + i * 1.8f)).Add(new CircleCollider { Radius = 0.2f });
         }
 
         var stripes = new Material("hazard") { MainTexture = GroundArt.HazardStripes(), MainTextureScale = new Vector2(8, 1), Shininess = 0.2f, Specular = 0.1f };
-        Place(root, "Wall", Shapes.Box("wall", new Vector3(12, 1.1f, 0.3f)), stripes, Bay + new Vector3(0, 0.55f, 4.2f));
+        Place(root, "Wall", Shapes.Box("wall", new Vector3(12, 1.1f, 0.3f)), stripes, Bay + new Vector3(0, 0.55f, 4.2f)).Add(new BoxCollider { Size = new Vector3(12, 1.1f, 0.3f) });
         var concrete = new Material("concrete") { Color = new Color(0.68f, 0.67f, 0.64f), Shininess = 0.1f, Specular = 0.05f };
         var block = Shapes.RoundedBox("block", new Vector3(1.6f, 0.8f, 0.6f), 0.08f, 1);
-        Place(root, "BlockL", block, concrete, new Vector3(-6.5f, 0.4f, 12), 20);
-        Place(root, "BlockR", block, concrete, new Vector3(6.8f, 0.4f, 15), -15);
-        Place(root, "BlockBack", block, concrete, new Vector3(-5.5f, 0.4f, -5), 80);
+        foreach (var (name, at, yaw) in (ReadOnlySpan<(string, Vector3, float)>)[("BlockL", new(-6.5f, 0.4f, 12), 20), ("BlockR", new(6.8f, 0.4f, 15), -15), ("BlockBack", new(-5.5f, 0.4f, -5), 80)])
+            Place(root, name, block, concrete, at, yaw).Add(new BoxCollider { Size = new Vector3(1.6f, 0.8f, 0.6f) });
         var bollard = Shapes.Cylinder("bollard", 0.12f, 1f, 10);
         var yellow = new Material("bollard") { Color = new Color(0.95f, 0.78f, 0.12f), Shininess = 0.6f, Specular = 0.4f };
-        for (int i = 0; i < 4; i++) Place(root, "Bollard" + i, bollard, yellow, new Vector3(-4.5f + i * 3, 0.5f, 19.5f));
+        for (int i = 0; i < 4; i++) Place(root, "Bollard" + i, bollard, yellow, new Vector3(-4.5f + i * 3, 0.5f, 19.5f)).Add(new CircleCollider { Radius = 0.12f });
 
         var sun = scene.Add(new SceneObject("Sun"));
         sun.Transform.Rotation = Facing.Towards(new Vector3(-0.45f, -0.8f, 0.4f), Vector3.UnitY);

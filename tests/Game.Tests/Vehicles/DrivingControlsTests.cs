@@ -136,6 +136,31 @@ public class DrivingControlsTests
         Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(ControlMode.TouchScreen, "ThrottleButton", "BrakeButton")]
+    [InlineData(ControlMode.SteeringWheel, "ThrottlePedal", "BrakePedal")]
+    [InlineData(ControlMode.Tilt, "ThrottlePedal", "BrakePedal")]
+    public void The_car_drives_between_the_cones_into_the_bay_stops_short_of_the_wall_and_Escape_goes_back_to_the_menu(ControlMode mode, string throttle, string brake)
+    {
+        using var drive = new DrivingGame(mode);
+        var host = drive.Host;
+        drive.HoldMouse(throttle);
+        Assert.True(host.RunUntil(() => drive.Position.Z > 7, 600), $"the car got only to {drive.Position}");
+        host.Input.MouseUp();
+        host.Frames(1);
+        drive.HoldMouse(brake);
+        Assert.True(host.RunUntil(() => drive.Car.SpeedKmh < 0.5f, 600));
+        host.Input.MouseUp();
+        host.Frames(2);
+        var bay = TightSpot.Game.Scenes.DrivingGround.Bay;
+        Assert.InRange(drive.Position.Z, bay.Z - 3, bay.Z + 3);
+        Assert.InRange(drive.Position.X, -1, 1);
+        Assert.DoesNotContain(host.Audio.Played, p => p.Clip == "Impact");
+
+        host.Press(Key.Escape);
+        Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 600), "Escape left the driving ground");
+    }
+
     private static void Hold(DrivingGame drive, string device, bool forward, bool right)
     {
         var input = drive.Host.Input;
