@@ -41,7 +41,11 @@ public static class GarageDressing
     public static void FitKeptRim(CarController car)
     {
         var engine = car.Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{car.Owner.Name}' is in no scene to fit its rims in");
-        engine.Vehicles.FitWheels(car, Kept(engine, PrefKeys.CurrentWheel, engine.Vehicles.WheelSets.Count, "rim"));
+        int rim = Kept(engine, PrefKeys.CurrentWheel, engine.Vehicles.WheelSets.Count, "rim");
+        // Browsing past a car that already wears the kept rim builds no new wheels.
+        string name = engine.Vehicles.WheelSets[rim].Name;
+        if (car.IsAssembled && car.Wheels.All(w => w.WheelSetName == name)) return;
+        engine.Vehicles.FitWheels(car, rim);
     }
 
     /// <summary>Puts the kept flag ("CurrentFlag") on the flag material every car flies.</summary>

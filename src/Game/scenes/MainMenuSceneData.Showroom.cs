@@ -39,10 +39,10 @@ public sealed partial class MainMenuSceneData
         WidgetKit.IconButton(card, "PreviousCarButton", MenuKit.Left, new Vector2(90, 20), new Vector2(120, 120), art.ArrowLeft, Palette.Steel, Color.White).Bind(showroom.PreviousVehicle);
         WidgetKit.IconButton(card, "NextCarButton", MenuKit.Right, new Vector2(-90, 20), new Vector2(120, 120), art.ArrowRight, Palette.Steel, Color.White).Bind(showroom.NextVehicle);
 
-        MenuKit.TextButton(card, "ShowroomBackButton", "Back", MenuKit.Bottom, new Vector2(-470, 90), new Vector2(260, 100), Palette.Steel, showroom.BackBtn, 40);
-        showroom.buyBtn = MenuKit.TextButton(card, "BuyCarButton", "Watch ad", MenuKit.Bottom, new Vector2(400, 90), new Vector2(380, 100), Palette.Gold.WithAlpha(0.95f), showroom.BuyCar, 40).Owner;
+        MenuKit.TextButton(card, "ShowroomBackButton", "Back", MenuKit.Bottom, new Vector2(-530, 90), new Vector2(200, 100), Palette.Steel, showroom.BackBtn, 40);
+        showroom.buyBtn = MenuKit.TextButton(card, "BuyCarButton", "Watch ad", MenuKit.Bottom, new Vector2(420, 90), new Vector2(360, 100), Palette.Gold.WithAlpha(0.95f), showroom.BuyCar, 40).Owner;
         // Choosing the car stores it and moves on to the levels; the showroom car itself stays still on its podium.
-        var select = MenuKit.TextButton(card, "SelectCarButton", "Choose level", MenuKit.Bottom, new Vector2(400, 90), new Vector2(380, 100), Palette.Go, showroom.SelectVehicle, 40);
+        var select = MenuKit.TextButton(card, "SelectCarButton", "Choose level", MenuKit.Bottom, new Vector2(420, 90), new Vector2(360, 100), Palette.Go, showroom.SelectVehicle, 40);
         select.Bind(showroom.DeSelectVehicle).Bind(menu.BtnSelectCar);
         showroom.selectBtn = select.Owner;
         return (panel, showroom);

@@ -45,6 +45,7 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
 
         var (carSelection, _) = BuildShowroom(canvas, menu, orbitCam, spawn, backdrop);
         menu.carSelectionPanel = carSelection;
+        BuildGarage(carSelection, menu.coinsText);
         yield return 0.35f;
 
         var loading = BuildLoadingPanel(canvas);
