@@ -41,6 +41,8 @@ public static class GarageDressing
     public static void FitKeptRim(CarController car)
     {
         var engine = car.Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{car.Owner.Name}' is in no scene to fit its rims in");
+        // An engine without changeable wheel sets leaves the car on the wheels it was built with.
+        if (engine.Vehicles.WheelSets.Count == 0) return;
         int rim = Kept(engine, PrefKeys.CurrentWheel, engine.Vehicles.WheelSets.Count, "rim");
         // Browsing past a car that already wears the kept rim builds no new wheels.
         string name = engine.Vehicles.WheelSets[rim].Name;
