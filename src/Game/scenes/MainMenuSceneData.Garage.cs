@@ -46,6 +46,8 @@ public sealed partial class MainMenuSceneData
             ItemButton(flagCard, "FlagButton" + i, i, new Sprite("Flag " + i, looks.Flags[i]), () => flags.SelectFlag(flag));
         }
 
+        BuildPaintShop(carSelection, showroomCard, menuCoins);
+
         // Over the shops' cards, so they take the pointer while they show.
         var notEnough = BuildNotice(carSelection, "NotEnoughCoinsPanel", "Not enough coins", "Finish more levels to earn coins: every level pays 1000.");
         var congrats = BuildNotice(carSelection, "GarageCongratsPanel", "Congratulations!", "It is yours. Save it to keep it on your car.");
