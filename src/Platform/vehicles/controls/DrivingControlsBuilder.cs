@@ -40,9 +40,10 @@ public static class DrivingControlsBuilder
             Pedal(steering, "BrakePedal", BottomRight, new Vector2(-400, 170), new Vector2(210, 240), art, Stop));
 
         var tilt = Panel(root, "TiltControls", controls, ControlMode.Tilt);
-        controls.TiltPedals = (Pedal(tilt, "ThrottlePedal", Bottom, new Vector2(125, 210), new Vector2(190, 300), art, Go),
-            Pedal(tilt, "BrakePedal", Bottom, new Vector2(-125, 180), new Vector2(210, 240), art, Stop));
-        var gauge = UiBuild.Node(tilt, "TiltGauge", Bottom, new Vector2(0, 390), new Vector2(720, 14));
+        // Small and see-through: the tilt's pedals sit in the middle, over the car, so pressing them does not tilt.
+        controls.TiltPedals = (Pedal(tilt, "ThrottlePedal", Bottom, new Vector2(105, 175), new Vector2(160, 240), art, Go with { A = 0.55f }),
+            Pedal(tilt, "BrakePedal", Bottom, new Vector2(-105, 155), new Vector2(170, 200), art, Stop with { A = 0.55f }));
+        var gauge = UiBuild.Node(tilt, "TiltGauge", Bottom, new Vector2(0, 32), new Vector2(640, 12));
         gauge.Add(new Image { Color = Face, RaycastTarget = false });
         var mark = UiBuild.Node(gauge, "TiltMark", UiBuild.Center, Vector2.Zero, new Vector2(44, 44));
         mark.Add(new Image { Sprite = art.Disc, Color = Icon, RaycastTarget = false });
