@@ -158,6 +158,31 @@ public sealed class GameWindow : IDisposable
     /// <summary>Asks the window to close, as its title bar's close button would.</summary>
     public void Close() => X11Close.Request(ulong.Parse(Window(), CultureInfo.InvariantCulture));
 
+    /// <summary>Waits until a widget stops moving (the level list slides into place when it opens), so a click lands on it.</summary>
+    public WidgetRect WaitForSteady(string name)
+    {
+        var last = WaitForWidget(name);
+        var since = DateTime.UtcNow;
+        WaitFor(() =>
+        {
+            var now = WaitForWidget(name);
+            if (now != last)
+            {
+                last = now;
+                since = DateTime.UtcNow;
+            }
+            return DateTime.UtcNow - since > TimeSpan.FromMilliseconds(300) ? name : null;
+        }, $"'{name}' come to rest");
+        return last;
+    }
+
+    /// <summary>Holds a key down for a time of real X input (xdotool key name), then lets it go.</summary>
+    public void HoldKey(string key, double seconds)
+    {
+        Window();
+        Xdotool("keydown", key, "sleep", seconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
+    }
+
     /// <summary>Moves the real pointer to a point of the window.</summary>
     public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", Window(), Num(x), Num(y));
 

@@ -47,7 +47,7 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
         Step(game.Screenshot(), "showroom");
 
         game.Click("SelectCarButton");
-        var level1 = WaitForSteady(game, "Level1");
+        var level1 = game.WaitForSteady("Level1");
         var levels = Step(game.Screenshot(), "levels");
         Assert.True(IsBlue(levels.At(level1.CenterX, level1.Y + level1.H * 7 / 8)), $"level 1 is open, is {levels.At(level1.CenterX, level1.Y + level1.H * 7 / 8)}");
 
@@ -111,22 +111,4 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
     private static bool IsGreen(Raylib_cs.Color c) => c.G > 140 && c.G > c.R + 60 && c.G > c.B + 30;
 
     private static bool IsBlue(Raylib_cs.Color c) => c.B > 200 && c.B > c.R + 100;
-
-    // The level list slides into place when it opens; a click waits until it rests.
-    private static WidgetRect WaitForSteady(GameWindow game, string name)
-    {
-        var last = game.WaitForWidget(name);
-        var since = DateTime.UtcNow;
-        game.WaitFor(() =>
-        {
-            var now = game.WaitForWidget(name);
-            if (now != last)
-            {
-                last = now;
-                since = DateTime.UtcNow;
-            }
-            return DateTime.UtcNow - since > TimeSpan.FromMilliseconds(300) ? name : null;
-        }, $"'{name}' come to rest");
-        return last;
-    }
 }
