@@ -22,7 +22,8 @@ public static class GarageDressing
         var engine = car.Owner.Scene?.Engine ?? throw new InvalidOperationException($"'{car.Owner.Name}' is in no scene to dress it in");
         var looks = engine.Content.Get<GarageLooks>();
         var store = engine.Store;
-        var paint = looks.Paints[Math.Clamp(carIndex, 0, looks.Paints.Count - 1)];
+        carIndex = Math.Clamp(carIndex, 0, looks.Paints.Count - 1);
+        var paint = looks.Paints[carIndex];
         if (ColorText.TryRead(PrefKeys.CurrentColor[carIndex].Read(store), out var saved)) paint.Color = saved;
         ShowKeptFlag(engine);
         looks.ShowPlate(store);

@@ -62,7 +62,7 @@ public sealed partial class MainMenuSceneData
     }
 
     /// <summary>A garage screen's card where the showroom's stands, with its coin balance.</summary>
-    private static (GarageScreen Screen, SceneObject Card) GarageCard(SceneObject carSelection, SceneObject showroomCard, string name, string title, Text menuCoins)
+    private static (GarageScreen Screen, SceneObject Card) GarageCard(SceneObject carSelection, SceneObject showroomCard, string name, string title, Text menuCoins, bool showCoins = true)
     {
         var art = SceneContent.Of<GameArt>(carSelection);
         var panel = UiBuild.Fill(carSelection, name);
@@ -72,6 +72,8 @@ public sealed partial class MainMenuSceneData
         var pill = UiBuild.Node(card, "Coins", MenuKit.TopRight, new Vector2(-170, -50), new Vector2(280, 70));
         pill.Add(new Image { Sprite = art.RoundedPanel, Color = Palette.Night });
         UiBuild.Node(pill, "CoinIcon", MenuKit.Left, new Vector2(40, 0), new Vector2(50, 50)).Add(new Image { Sprite = art.Coin, Color = Color.White, RaycastTarget = false });
+        // Paint is free: its screen shows no balance.
+        pill.SetActive(showCoins);
         var coins = UiBuild.Label(UiBuild.Node(pill, name + "CoinsText", UiBuild.Center, new Vector2(25, 0), new Vector2(190, 60)), "0", 40, Color.White);
         var screen = panel.Add(new GarageScreen { showroomCard = showroomCard, coinsText = coins, menuCoinsText = menuCoins });
         panel.SetActive(false);

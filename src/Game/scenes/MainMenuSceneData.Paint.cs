@@ -18,7 +18,7 @@ public sealed partial class MainMenuSceneData
     private static void BuildPaintShop(SceneObject carSelection, SceneObject showroomCard, Text menuCoins)
     {
         var art = SceneContent.Of<GameArt>(carSelection);
-        var (screen, card) = GarageCard(carSelection, showroomCard, "PaintPanel", "Paint", menuCoins);
+        var (screen, card) = GarageCard(carSelection, showroomCard, "PaintPanel", "Paint", menuCoins, showCoins: false);
         var plateField = WidgetKit.InputField(card, "PlateInput", MenuKit.Bottom, new Vector2(-330, 80), new Vector2(380, 96), "Plate text", 40);
         plateField.CharacterLimit = PlateText.MaxLength;
         var paint = screen.Owner.Add(new Car_Color_Customizer { carMaterials = [.. SceneContent.Of<GarageLooks>(carSelection).Paints], inputField = plateField });

@@ -73,7 +73,9 @@ public sealed class PaintAndPlateTests
         game.Host.Engine.Scenes.LoadAsync("GamePlay");
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay", 600));
         game.Host.Seconds(0.5f);
-        Assert.Equal(Color.FromHex("#20C040"), Paint(game, 3));
+        var body = game.Host.Find("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!;
+        Assert.Same(game.Host.Engine.Content.Get<GarageLooks>().Paints[3], body.DrawnMaterial);
+        Assert.Equal(Color.FromHex("#20C040"), body.DrawnMaterial!.Color);
         AssertClean(game);
     }
 
