@@ -81,8 +81,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         int appliedFrameRate = int.MinValue;
 
+        renderer.FirstPresented = () => log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
         engine.Start();
-        bool drawnOnce = false;
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
             frames?.BeginFrame(engine);
@@ -93,8 +93,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             device.Poll(engine.Time.UnscaledTimeAsDouble);
             engine.Frame(Raylib.GetFrameTime());
-            if (!drawnOnce) log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
-            drawnOnce = true;
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             dump?.Update(engine.Ui, Raylib.GetScreenHeight());
         }

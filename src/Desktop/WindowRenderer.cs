@@ -17,6 +17,9 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
     /// <summary>Times the drawing and the present of each frame, when frame times are recorded.</summary>
     public FrameRecorder? Frames { get; init; }
 
+    /// <summary>Called once, when the first frame has been presented.</summary>
+    public Action? FirstPresented { get; set; }
+
     public void Draw(Engine engine)
     {
         Frames?.DrawStart();
@@ -40,5 +43,10 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
         Frames?.DrawDone();
         Raylib.EndDrawing();
         Frames?.PresentDone();
+        if (FirstPresented is { } presented)
+        {
+            FirstPresented = null;
+            presented();
+        }
     }
 }

@@ -20,8 +20,8 @@ namespace TightSpot.Platform;
 /// <summary>
 /// The engine: owns every service and system, and is the one place that builds and runs the frame, stage by
 /// stage: input, scene loading, physics steps with their callbacks, first runs of new behaviours, frame steps,
-/// routines, animation, cameras, UI events, overlays (ads), audio, saving the store, UI layout, drawing. Hosts
-/// only hand it their backends.
+/// routines, animation, cameras, UI events, overlays (ads), audio, saving the store, UI layout, drawing (the very
+/// first frame saves after its drawing). Hosts only hand it their backends.
 /// </summary>
 public sealed class Engine
 {
@@ -154,9 +154,13 @@ public sealed class Engine
         Run(FrameStage.Ui, Ui);
         Run(FrameStage.Overlays, Ads.Server);
         Run(FrameStage.Audio, Audio);
-        Store.Save();
+        // The first frame's writes (a first run's defaults) come before the player can have done anything:
+        // they are saved once its picture is up, so the window shows the game as soon as it opens.
+        bool firstFrame = Time.FrameCount == 1;
+        if (!firstFrame) Store.Save();
         Run(FrameStage.UiLayout, layoutUi);
         Run(FrameStage.Drawing, draw);
+        if (firstFrame) Store.Save();
     }
 
     private void Run(FrameStage stage, IFrameSystem system)

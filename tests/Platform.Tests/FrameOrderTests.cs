@@ -32,15 +32,18 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void The_renderer_draws_once_a_frame_after_the_store_is_saved()
+    public void The_renderer_draws_once_a_frame_after_the_store_is_saved_but_the_first_frame_saves_after_drawing()
     {
         var renderer = new SavedStateRenderer();
         var host = new HeadlessHost(new EngineOptions([new BuiltScene("A")]), new HeadlessBackends { Renderer = renderer });
         host.Store.SetInt("Coins", 5);
-        host.Frames(3);
+        host.Frames(1);
+        Assert.False(host.Store.IsDirty);
+        host.Store.SetInt("Coins", 6);
+        host.Frames(2);
         Assert.Equal([1, 2, 3], renderer.Frames);
         Assert.False(host.Store.IsDirty);
-        Assert.All(renderer.Unsaved, Assert.False);
+        Assert.Equal([true, false, false], renderer.Unsaved);
     }
 
     [Fact]
