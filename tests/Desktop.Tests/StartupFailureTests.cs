@@ -41,6 +41,10 @@ public class StartupFailureTests
         { ["--data-dir", ""], "--data-dir: cannot use '' as the data folder" },
         { ["--data-dir", "/dev/null"], "--data-dir: cannot use '/dev/null' as the data folder" },
         { ["--data-dir", "/dev/null/tight-spot"], "--data-dir: cannot use '/dev/null/tight-spot' as the data folder" },
+        { ["--speed", "9"], "--speed: not an option of the game; --help lists them" },
+        { ["--window"], "--window: expected a value after it" },
+        { ["--offline=yes"], "--offline: takes no value, got 'yes'" },
+        { ["--quality=5"], "--quality: expected 0 (Smooth), 1 (Balanced) or 2 (HD), got '5'" },
     };
 
     // Rejected before any window: without a display a value that slipped through ends in exit 3, not 2.
@@ -55,6 +59,17 @@ public class StartupFailureTests
         Assert.StartsWith(message, line, StringComparison.Ordinal);
         Assert.DoesNotContain("System.", line, StringComparison.Ordinal);
         Assert.Empty(run.Stdout);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_opens_no_window()
+    {
+        var run = Start(["--help"], display: null);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Stderr);
+        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--ui-dump", "--offline", "--quality", "--ad-fill", "--frame-times", "--help" })
+            Assert.Contains(run.Stdout, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
     }
 
     [Fact]
