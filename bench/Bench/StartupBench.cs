@@ -10,7 +10,6 @@ namespace TightSpot.Bench;
 /// </summary>
 internal static class StartupBench
 {
-    private const int Rounds = 11;
     private const string GameMarker = "Tight Spot started";
     private const string BareMarker = "First frame drawn";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
@@ -18,6 +17,17 @@ internal static class StartupBench
     public static int Run(string[] args)
     {
         string root = RepoRoot();
+        int rounds = 11;
+        int at = Array.IndexOf(args, "--rounds");
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Length || !int.TryParse(args[at + 1], out rounds) || rounds < 2)
+            {
+                Console.Error.WriteLine("startup: --rounds takes a whole number of at least 2");
+                return 2;
+            }
+            args = [.. args[..at], .. args[(at + 2)..]];
+        }
         string game = args.Length > 0 ? args[0] : DefaultGame(root);
         string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
         foreach (var (file, project) in new[] { (game, "src/Desktop"), (bare, "bench/BareWindow") })
@@ -32,12 +42,12 @@ internal static class StartupBench
             return 1;
         }
 
-        Console.WriteLine($"startup: {game} against {bare}, {Rounds} rounds of one launch each, alternating");
+        Console.WriteLine($"startup: {game} against {bare}, {rounds} rounds of one launch each, alternating");
         var splash = new List<double>();
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         int failed = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < rounds; round++)
         {
             // Alternate who goes first, so neither always finds the other's files freshly in the cache.
             bool bareFirst = round % 2 == 0;
