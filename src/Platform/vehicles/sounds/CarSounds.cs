@@ -150,7 +150,7 @@ public sealed class CarSounds : Behaviour
         var at = Transform.Position;
         const float inset = 0.05f;
         float nearest = float.PositiveInfinity;
-        foreach (int end in (ReadOnlySpan<int>)[1, -1])
+        for (int end = 1; end >= -1; end -= 2)
         {
             var bumper = at + forward * (end * (s.Length / 2 - inset));
             foreach (float lane in Lanes)
