@@ -26,6 +26,8 @@ public static class ShowroomStage
         rim.Add(new MeshRenderer(Shapes.Tyre("podium ring", 3.42f, 3.25f, 0.02f, 40), new Material("podium ring") { Color = new Color(0.8f, 0.6f, 0.16f), Shininess = 0.7f, Specular = 0.4f }) { CastShadows = false });
         rim.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
 
+        BuildGarageWalls(stage);
+
         // At the top of the scene, where the vehicle package places the cars, so its local pose is its world pose.
         var spawn = scene.Add(new SceneObject("ShowroomSpawnPoint"));
         spawn.Transform.LocalPosition = new Vector3(0, PodiumTop, 0);
@@ -36,5 +38,40 @@ public static class ShowroomStage
         sun.Add(new SunLight { SkyColor = new Color(0.5f, 0.54f, 0.64f), GroundColor = new Color(0.2f, 0.2f, 0.24f), FogColor = new Color(0.1f, 0.13f, 0.2f) });
         orbitRig.Add(new Camera { FieldOfView = 40, Near = 0.2f, Far = 200, Enabled = false });
         return spawn;
+    }
+
+    /// <summary>How far the garage's walls stand from the podium: past the orbit camera's farthest reach.</summary>
+    public const float WallRadius = 19f;
+
+    // A twelve-sided hall of dark panels, each with a strip light and a pillar at its edge; the panels share one
+    // mesh and material (and so do the strips and the pillars), so the renderer instances them.
+    private static void BuildGarageWalls(SceneObject stage)
+    {
+        const int sides = 12;
+        float width = 2 * WallRadius * MathF.Tan(MathF.PI / sides);
+        var panel = Shapes.Box("garage wall", new Vector3(width, 8f, 0.3f));
+        var strip = Shapes.Box("garage light", new Vector3(width * 0.7f, 0.25f, 0.1f));
+        var pillar = Shapes.Box("garage pillar", new Vector3(0.7f, 8f, 0.7f));
+        var wallLook = new Material("garage wall") { Color = new Color(0.24f, 0.26f, 0.31f), Shininess = 0.3f, Specular = 0.1f };
+        var lightLook = new Material("garage light") { Color = new Color(1f, 0.97f, 0.9f), Shininess = 1f, Specular = 1f };
+        var pillarLook = new Material("garage pillar") { Color = new Color(0.16f, 0.17f, 0.2f), Shininess = 0.4f, Specular = 0.2f };
+        for (int i = 0; i < sides; i++)
+        {
+            float angle = i * MathF.Tau / sides;
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var outward = Vector3.Transform(Vector3.UnitZ, facing);
+            Part(stage, "GarageWall" + i, panel, wallLook, outward * WallRadius + new Vector3(0, 4f, 0), facing);
+            Part(stage, "GarageLight" + i, strip, lightLook, outward * (WallRadius - 0.25f) + new Vector3(0, 1.8f, 0), facing);
+            var corner = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI / sides);
+            Part(stage, "GaragePillar" + i, pillar, pillarLook, Vector3.Transform(Vector3.UnitZ, corner) * (WallRadius / MathF.Cos(MathF.PI / sides) - 0.4f) + new Vector3(0, 4f, 0), corner);
+        }
+    }
+
+    private static void Part(SceneObject stage, string name, Mesh mesh, Material look, Vector3 at, Quaternion facing)
+    {
+        var part = stage.AddChild(new SceneObject(name));
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalRotation = facing;
+        part.Add(new MeshRenderer(mesh, look) { CastShadows = false });
     }
 }
