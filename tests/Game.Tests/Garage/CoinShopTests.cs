@@ -162,4 +162,24 @@ public sealed class CoinShopTests
         Assert.Contains($"Rim 3: the price '{price}' is not a whole number of coins; nothing bought", game.Host.Log);
         AssertClean(game);
     }
+
+    [Fact]
+    public void Escape_closes_the_notice_first_then_leaves_the_shop_with_the_kept_rim_back_on()
+    {
+        using var game = Open("Rim", s => s.SetInt("Coins", 10));
+        game.Click("RimButton5");
+        game.Click("RimBuyButton");
+        Assert.True(game.Active("NotEnoughCoinsPanel"));
+        game.Host.Press(TightSpot.Platform.Input.Key.Escape);
+        game.Host.Frames(2);
+        Assert.False(game.Active("NotEnoughCoinsPanel"));
+        Assert.True(game.Active("RimPanel"));
+        game.Host.Press(TightSpot.Platform.Input.Key.Escape);
+        game.Host.Frames(2);
+        Assert.False(game.Active("RimPanel"));
+        Assert.True(game.Active("CarSelectionPanelCard"));
+        Assert.Equal(Rim(0), FittedRim(game));
+        Assert.Equal(10, game.Store.GetInt("Coins"));
+        AssertClean(game);
+    }
 }
