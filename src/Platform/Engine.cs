@@ -45,7 +45,8 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
-        Input = new PlayerInput(backends.Input);
+        InputLayer = new InputLayer(backends.Input);
+        Input = new PlayerInput(InputLayer);
         Back = new BackStack();
         Animation = new AnimationSystem();
         Cameras = new CameraSystem();
@@ -93,6 +94,9 @@ public sealed class Engine
 
     /// <summary>This frame's keys, mouse, touches, gamepad and tilt, read from the host's input source.</summary>
     public PlayerInput Input { get; }
+
+    /// <summary>Keys and gamepad the game holds itself (the autopilot), merged over the host's devices at the start of every frame.</summary>
+    public InputLayer InputLayer { get; }
 
     /// <summary>The physics stage: bodies, colliders, fixed steps and their callbacks.</summary>
     public PhysicsSystem Physics { get; }

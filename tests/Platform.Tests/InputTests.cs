@@ -29,6 +29,38 @@ public class InputTests
     }
 
     [Fact]
+    public void The_input_layer_merges_its_presses_over_the_players_devices_and_lets_go_when_off()
+    {
+        var host = Host();
+        var input = host.Engine.Input;
+        var layer = host.Engine.InputLayer;
+        host.Input.KeyDown(Key.Left);
+        host.Input.SetGamepadAxis(GamepadAxis.LeftX, -0.9f);
+        layer.Hold(Key.Up, true);
+        layer.Push(GamepadAxis.LeftX, 0.5f);
+        layer.Push(GamepadAxis.RightTrigger, 0.4f);
+        host.Frames(1);
+        Assert.True(input.GetKey(Key.Up) && input.GetKey(Key.Left) && input.GetKeyDown(Key.Up));
+        // The harder push wins: the player's stick over the layer's gentler one.
+        Assert.Equal(-(0.9f - PlayerInput.StickDeadZone) / (1 - PlayerInput.StickDeadZone), input.GetAxis(GamepadAxis.LeftX), 3);
+        Assert.Equal(0.4f, input.GetAxis(GamepadAxis.RightTrigger), 3);
+
+        // With no pad of the player's, the layer's push is the pad.
+        host.Input.SetGamepadAxis(GamepadAxis.LeftX, 0);
+        host.Input.GamepadConnected = false;
+        host.Frames(1);
+        Assert.True(input.GamepadConnected);
+        Assert.Equal((0.5f - PlayerInput.StickDeadZone) / (1 - PlayerInput.StickDeadZone), input.GetAxis(GamepadAxis.LeftX), 3);
+
+        layer.Enabled = false;
+        host.Frames(1);
+        Assert.False(input.GetKey(Key.Up));
+        Assert.True(input.GetKey(Key.Left));
+        Assert.False(input.GamepadConnected);
+        Assert.Equal(0f, input.GetAxis(GamepadAxis.RightTrigger));
+    }
+
+    [Fact]
     public void A_key_tapped_within_one_frame_is_still_seen_as_pressed_and_released()
     {
         var host = Host();
