@@ -56,7 +56,7 @@ public sealed partial class CarController
 
         // Brakes and road losses only slow the car: never past standing still.
         float losses = s.RollingResistance * weight + 0.5f * AirDensity * s.DragArea * speed * speed;
-        float stopping = frontBrake + rearBrake + (MathF.Abs(speed) > 0.05f ? losses : 0);
+        float stopping = frontBrake + rearBrake + losses;
         float canStop = MathF.Abs(speed) * b.Mass / dt;
         float share = stopping > canStop && stopping > 0 ? canStop / stopping : 1;
         float against = -MathF.Sign(speed);
@@ -72,7 +72,8 @@ public sealed partial class CarController
         var rearAxle = b.GetWorldPoint(new AVector2(0, s.FrontAxle - s.Wheelbase));
         b.ApplyLinearImpulse(frontHeading * (frontLong * dt), frontAxle);
         b.ApplyLinearImpulse(forward * (rearLong * dt), rearAxle);
-        if (share >= 1 && MathF.Abs(speed) > 0.05f) b.ApplyLinearImpulse(forward * (against * losses * dt));
+        // Shared out like the brakes, so a coasting car comes to rest instead of creeping on at a crawl.
+        if (speed != 0) b.ApplyLinearImpulse(forward * (against * losses * share * dt));
 
         // Side grip: impulses that cancel each axle's sideways slip, the total per axle held to its grip.
         float frontTotal = 0, rearTotal = 0;
