@@ -16,6 +16,7 @@ internal sealed class CommandLine
         ("--quality", true, "Graphics quality to start at: 0 Smooth, 1 Balanced, 2 HD (default 2)"),
         ("--ad-fill", true, "Share of ad requests that get an ad, 0 to 1 (default 1); 0 makes every ad fail"),
         ("--frame-times", true, "Log frames over 50 ms with what ran in them, and write every frame's time to FILE as CSV on exit"),
+        ("--autopilot", false, "Let the autopilot drive the chosen level along its stored route, through the same controls a player uses"),
     ];
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);

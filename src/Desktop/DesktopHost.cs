@@ -62,7 +62,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;
         var scene = new SceneRenderer(textures);
         var renderer = new WindowRenderer(world, scene, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log)) { Frames = frames };
-        var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log) with
+        var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log, options.Autopilot) with
         {
             Seed = Environment.TickCount,
             Ads = AdServerSettings.Default with { FillRate = options.AdFill },

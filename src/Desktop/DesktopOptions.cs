@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write every frame's time as CSV at the end (frames over 50 ms are also logged), if anywhere.</summary>
     public string? FrameTimesFile { get; init; }
 
+    /// <summary>Let the autopilot drive the chosen level along its stored route.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Share of ad requests the local ad server fills, 0 to 1.</summary>
     public float AdFill { get; init; } = 1f;
 

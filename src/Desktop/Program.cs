@@ -44,6 +44,7 @@ var options = new DesktopOptions
     Quality = level,
     AdFill = fill,
     FrameTimesFile = frameFile,
+    Autopilot = line.Has("--autopilot"),
 };
 return new DesktopHost(options).Run();
 

@@ -13,15 +13,15 @@ public static class TightSpotGame
 {
     public const string Title = "Tight Spot";
 
-    /// <summary>Build index 0 the splash, 1 "MainMenu", 2 "GamePlay".</summary>
-    public static IReadOnlyList<SceneData> BuildList() =>
+    /// <summary>Build index 0 the splash, 1 "MainMenu", 2 "GamePlay" (driven by the autopilot if asked).</summary>
+    public static IReadOnlyList<SceneData> BuildList(bool autopilot = false) =>
     [
         new SplashSceneData(),
         new MainMenuSceneData(new MenuLinks()),
-        new GamePlayPlaceholderSceneData(),
+        new GamePlayPlaceholderSceneData { Autopilot = autopilot },
     ];
 
-    /// <summary>Engine options for the game with the given store file.</summary>
-    public static EngineOptions Options(PrefFile? storeFile, GameLog? log = null) =>
-        new(BuildList()) { StoreFile = storeFile, Log = log, DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All };
+    /// <summary>Engine options for the game with the given store file; with <paramref name="autopilot"/> the autopilot drives every level.</summary>
+    public static EngineOptions Options(PrefFile? storeFile, GameLog? log = null, bool autopilot = false) =>
+        new(BuildList(autopilot)) { StoreFile = storeFile, Log = log, DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All };
 }

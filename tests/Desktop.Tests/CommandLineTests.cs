@@ -5,14 +5,14 @@ public class CommandLineTests
     [Fact]
     public void Values_come_after_a_space_or_an_equals_sign_and_the_last_one_counts()
     {
-        var line = CommandLine.Parse(["--window=800x600", "--data-dir", "/tmp/a=b", "--fullscreen", "--quality", "1", "--quality=0"], out string? error);
+        var line = CommandLine.Parse(["--window=800x600", "--data-dir", "/tmp/a=b", "--fullscreen", "--quality", "1", "--quality=0", "--autopilot"], out string? error);
 
         Assert.Null(error);
         Assert.NotNull(line);
         Assert.Equal("800x600", line.Value("--window"));
         Assert.Equal("/tmp/a=b", line.Value("--data-dir"));
         Assert.Equal("0", line.Value("--quality"));
-        Assert.True(line.Has("--fullscreen"));
+        Assert.True(line.Has("--fullscreen") && line.Has("--autopilot"));
         Assert.False(line.Has("--offline"));
         Assert.Null(line.Value("--ui-dump"));
         Assert.False(line.HelpAsked);

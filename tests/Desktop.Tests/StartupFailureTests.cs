@@ -68,7 +68,7 @@ public class StartupFailureTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Stderr);
-        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--ui-dump", "--offline", "--quality", "--ad-fill", "--frame-times", "--help" })
+        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--ui-dump", "--offline", "--quality", "--ad-fill", "--frame-times", "--autopilot", "--help" })
             Assert.Contains(run.Stdout, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
     }
 

@@ -41,6 +41,10 @@ public sealed class Autopilot : Behaviour
     /// <summary>True once the car stands at the end of the route with the handbrake on.</summary>
     public bool Parked => parked;
 
+    /// <summary>An autopilot for a level's stored route from its spawn, rides included.</summary>
+    public static Autopilot Along(LevelPlan plan) =>
+        new() { route = RoutePath.Drive(LevelCatalogue.FileName(plan.Index), plan.Spawn, plan.Route, plan.Ramps, CarEnvelope.TurningRadius) };
+
     protected override void OnCreate() => legs = AutopilotLeg.Of(route);
 
     protected override void OnDisable() => Engine?.InputLayer.ReleaseAll();

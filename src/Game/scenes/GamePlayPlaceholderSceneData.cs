@@ -3,6 +3,7 @@ using System.Numerics;
 using TightSpot.Game.App;
 using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Gameplay;
+using TightSpot.Game.Gameplay.Levels;
 using TightSpot.Game.Garage;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
@@ -19,6 +20,9 @@ namespace TightSpot.Game.Scenes;
 public sealed class GamePlayPlaceholderSceneData : SceneData
 {
     public override string Name => "GamePlay";
+
+    /// <summary>True to let the autopilot drive the car into the bay.</summary>
+    public bool Autopilot { get; init; }
 
     public override IEnumerable<float> Build(Scene scene)
     {
@@ -41,6 +45,11 @@ public sealed class GamePlayPlaceholderSceneData : SceneData
         MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", MenuKit.TopLeft, new Vector2(200, -90), new Vector2(300, 100), Palette.Accent, back.Menu);
         scene.Engine.Vehicles.RegisterPlayerVehicle(car.GetComponent<CarController>()!);
         DrivingControlsBuilder.Build(canvas);
+        if (Autopilot)
+            scene.Add(new SceneObject("Autopilot")).Add(new Autopilot
+            {
+                route = RoutePath.Drive("driving ground", new Pose(0, 0, 0), [new RoutePoint(0, DrivingGround.Bay.Z, false, null)], [], CarEnvelope.TurningRadius),
+            });
         yield return 1f;
     }
 }

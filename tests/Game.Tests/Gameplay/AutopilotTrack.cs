@@ -7,13 +7,15 @@ using TightSpot.Platform;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Physics;
+using TightSpot.Platform.Ui;
 using TightSpot.Platform.Vehicles;
+using TightSpot.Platform.Vehicles.Controls;
 using TightSpot.Tests.Support;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
 /// <summary>
-/// A flat ground with a bay between kerbs on three sides (open the way the car comes in), a car of the
+/// A flat ground with a bay between kerbs on three sides (open the way the car comes in), the driving controls, a car of the
 /// vehicle package placed at the spawn as the player's and reading the player's input, and the autopilot
 /// driving it along a route.
 /// </summary>
@@ -24,7 +26,7 @@ internal sealed class AutopilotTrack
     public AutopilotTrack(Pose spawn, FinishBay bay, bool backIn, int carIndex, params RoutePoint[] route)
     {
         Bay = bay;
-        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track", scene => Kerbs(scene, bay, backIn))]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All });
+        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track", scene => Build(scene, bay, backIn))]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All });
         var path = RoutePath.Drive("track", spawn, route, [], CarEnvelope.TurningRadius);
         Car = Host.Engine.Vehicles.Spawn(carIndex, new Vector3(spawn.X, 0, spawn.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, spawn.Yaw * MathF.PI / 180), registerAsPlayer: true, canControl: true, engineRunning: true)!;
         Pilot = Host.Engine.Scenes.Active!.Add(new SceneObject("Autopilot")).Add(new Autopilot { route = path });
@@ -52,9 +54,11 @@ internal sealed class AutopilotTrack
 
     public string Where => $"the car stands at ({Middle.X:0.00}, {Middle.Y:0.00}) facing {Yaw:0.0} at {Speed:0.00} m/s on leg {Pilot.Leg}, kerbs touched: {string.Join(", ", KerbsTouched)}";
 
-    // Kerbs along both long sides and across the closed end; a car that backs in closes the end it faces away from.
-    private void Kerbs(Platform.Scenes.Scene scene, FinishBay bay, bool backIn)
+    // The player's driving controls, which take the keys and pad into the car, and kerbs along both long sides
+    // and across the closed end of the bay; a car that backs in closes the end it faces away from.
+    private void Build(Platform.Scenes.Scene scene, FinishBay bay, bool backIn)
     {
+        DrivingControlsBuilder.Build(UiBuild.Canvas(scene, "Controls"));
         float side = bay.Width / 2 + KerbWidth / 2, end = bay.Length / 2 + KerbWidth / 2;
         Kerb(scene, "KerbLeft", bay.Pose.ToLevel(-side, 0), bay.Pose.Yaw, bay.Length);
         Kerb(scene, "KerbRight", bay.Pose.ToLevel(side, 0), bay.Pose.Yaw, bay.Length);
