@@ -21,7 +21,7 @@ public sealed partial class UiSystem
     /// <summary>True when the focus came from the keyboard or gamepad, so the focus ring should show.</summary>
     public bool FocusVisible { get; private set; }
 
-    /// <summary>Whether the arrow keys, d-pad and left stick move the focus; gameplay that steers with them turns this off.</summary>
+    /// <summary>Whether the arrow keys, d-pad and left stick move the focus and Space presses the focused button; gameplay that drives with them turns this off.</summary>
     public bool ArrowNavigation { get; set; } = true;
 
     /// <summary>True while a text field has the focus and takes the keys.</summary>
@@ -80,7 +80,7 @@ public sealed partial class UiSystem
             return;
         }
         bool confirm = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.South);
-        if (focused is Button b && (confirm || input.GetKeyDown(Key.Space)))
+        if (focused is Button b && (confirm || (ArrowNavigation && input.GetKeyDown(Key.Space))))
         {
             FocusVisible = true;
             b.Submit();

@@ -161,6 +161,22 @@ public class DrivingControlsTests
         Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 600), "Escape left the driving ground");
     }
 
+    [Fact]
+    public void Space_pulls_the_handbrake_and_leaves_a_focused_button_alone_while_driving()
+    {
+        using var drive = new DrivingGame(ControlMode.TouchScreen);
+        var host = drive.Host;
+        // A button the mouse pressed keeps the focus (unseen); Space must not press it again.
+        host.Engine.Ui.Focus(host.Find("BackToMenuButton")!.GetComponent<TightSpot.Platform.Ui.Button>(), visible: false);
+        host.Input.KeyDown(Key.Space);
+        host.Frames(10);
+        Assert.True(drive.Car.Input!.Handbrake);
+        host.Input.KeyUp(Key.Space);
+        host.Frames(30);
+        Assert.Equal("GamePlay", host.SceneName);
+        Assert.Null(host.Engine.Scenes.Pending);
+    }
+
     private static void Hold(DrivingGame drive, string device, bool forward, bool right)
     {
         var input = drive.Host.Input;
