@@ -177,6 +177,24 @@ public class DrivingControlsTests
         Assert.Null(host.Engine.Scenes.Pending);
     }
 
+    [Fact]
+    public void In_tilt_the_mouse_where_a_click_left_it_is_no_tilt_until_it_moves()
+    {
+        using var drive = new DrivingGame(ControlMode.Tilt);
+        var host = drive.Host;
+        var right = new Vector2(host.ScreenSize.X * 0.9f, host.ScreenSize.Y * 0.6f);
+        host.MoveMouse(right);
+        var root = host.Find(DrivingControlsBuilder.RootName)!;
+        root.SetActive(false);
+        host.Frames(1);
+        root.SetActive(true);
+        host.Frames(30);
+        Assert.Equal(0, drive.Car.Input!.Steer);
+        host.MoveMouse(right + new Vector2(4, 0));
+        host.Frames(10);
+        Assert.True(drive.Car.Input!.Steer > 0.8f, $"steer {drive.Car.Input.Steer}");
+    }
+
     private static void Hold(DrivingGame drive, string device, bool forward, bool right)
     {
         var input = drive.Host.Input;

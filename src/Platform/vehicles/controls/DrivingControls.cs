@@ -19,6 +19,7 @@ public sealed class DrivingControls : Behaviour
 
     private CarInput? held;
     private ControlMode? shown;
+    private bool mouseTilts;
 
     /// <summary>The panel of each mode, by <see cref="ControlMode"/>: touch buttons, steering wheel, tilt.</summary>
     public SceneObject?[] Panels { get; } = new SceneObject?[3];
@@ -54,7 +55,11 @@ public sealed class DrivingControls : Behaviour
     public float TiltReading { get; private set; }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Context.Ui.ArrowNavigation = false;
+    protected override void OnEnable()
+    {
+        Context.Ui.ArrowNavigation = false;
+        mouseTilts = false;
+    }
 
     /// <inheritdoc/>
     protected override void OnDisable()
@@ -96,6 +101,7 @@ public sealed class DrivingControls : Behaviour
     private void Show(ControlMode mode)
     {
         shown = mode;
+        mouseTilts = false;
         for (int i = 0; i < Panels.Length; i++) Panels[i]?.SetActive(i == (int)mode);
     }
 
@@ -110,12 +116,15 @@ public sealed class DrivingControls : Behaviour
     /// <summary>
     /// The phone's tilt stand-in: the input layer's own reading (a tilt source, the right mouse button, the
     /// left stick), else the mouse's offset from the middle of the window, counted from the pedals' outer
-    /// edges, so pressing a pedal does not steer and sliding off it sideways does.
+    /// edges, so pressing a pedal does not steer and sliding off it sideways does. The mouse counts from its
+    /// first move (or a pedal pressed) after the controls came up: where a click left it is no tilt.
     /// </summary>
     private float Tilt(PlayerInput input)
     {
         float own = input.Tilt;
         if (own != 0 || !input.MousePresent) return own;
+        mouseTilts |= input.MouseDelta != Vector2.Zero || Amount(TiltPedals.Throttle) + Amount(TiltPedals.Brake) > 0;
+        if (!mouseTilts) return 0;
         float half = input.ScreenSize.X / 2;
         if (half <= 0) return 0;
         float dead = MathF.Min(MathF.Max(Reach(TiltPedals.Throttle, half), Reach(TiltPedals.Brake, half)), half * 0.5f);
