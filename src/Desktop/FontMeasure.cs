@@ -49,16 +49,27 @@ internal sealed unsafe class FontMeasure : ITextMeasure
         return Glyph(font, codepoint);
     }
 
+    // From the glyph list in one pass: asking the window library codepoint by codepoint searched the whole
+    // list for each of the 10,240 (5 ms of start-up). Missing codepoints get its fallback glyph, as drawing does.
     private static float[] Advances(Font font)
     {
         var table = new float[Cached];
-        for (int c = 0; c < Cached; c++) table[c] = Glyph(font, c);
+        Array.Fill(table, GlyphAt(font, Raylib.GetGlyphIndex(font, -1)));
+        var set = new bool[Cached];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int codepoint = font.Glyphs[i].Value;
+            if (codepoint < 0 || codepoint >= Cached || set[codepoint]) continue;
+            set[codepoint] = true;
+            table[codepoint] = GlyphAt(font, i);
+        }
         return table;
     }
 
-    private static float Glyph(Font font, int codepoint)
+    private static float Glyph(Font font, int codepoint) => GlyphAt(font, Raylib.GetGlyphIndex(font, codepoint));
+
+    private static float GlyphAt(Font font, int index)
     {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
         var glyph = font.Glyphs[index];
         return glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
     }
