@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace TightSpot.Bench;
 
 /// <summary>
-/// Start-up of the real window against the window library alone: launches the Release build of the
-/// game (a fresh data folder each time, so each is a first run) and the bare window program
-/// (bench/BareWindow) alternately, and times from process start to the line each writes once its
-/// first frame is drawn ("Tight Spot started" and "First frame drawn"). Reports the medians and their ratio.
+/// Start-up of the real window against the window library alone: launches the game (a fresh data folder
+/// each time, so each is a first run; or several builds of it given as arguments, each once a round) and the
+/// bare window program (bench/BareWindow) alternately, and times from process start to the line each writes
+/// once its first frame is drawn ("Tight Spot started" and "First frame drawn"). Reports the medians and ratios.
 /// </summary>
 internal static class StartupBench
 {
@@ -28,9 +28,9 @@ internal static class StartupBench
             }
             args = [.. args[..at], .. args[(at + 2)..]];
         }
-        string game = args.Length > 0 ? args[0] : DefaultGame(root);
+        string[] games = args.Length > 0 ? args : [DefaultGame(root)];
         string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
-        foreach (var (file, project) in new[] { (game, "src/Desktop"), (bare, "bench/BareWindow") })
+        foreach (var (file, project) in games.Select(g => (g, "src/Desktop")).Append((bare, "bench/BareWindow")))
         {
             if (File.Exists(file)) continue;
             Console.Error.WriteLine($"startup: {file} not found; build it first: dotnet publish -c Release {project} (or dotnet build -c Release {project})");
@@ -42,21 +42,24 @@ internal static class StartupBench
             return 1;
         }
 
-        Console.WriteLine($"startup: {game} against {bare}, {rounds} rounds of one launch each, alternating");
-        var splash = new List<double>();
-        var gameTimes = new List<double>();
-        var bareTimes = new List<double>();
+        Console.WriteLine($"startup: {string.Join(", ", games)} against {bare}, {rounds} rounds of one launch each, alternating");
+        // Entry 0 is the bare window, then each game; a round launches each once.
+        int count = games.Length + 1;
+        var times = Enumerable.Range(0, count).Select(_ => new List<double>()).ToArray();
+        var ratios = Enumerable.Range(0, count).Select(_ => new List<double>()).ToArray();
+        var splash = Enumerable.Range(0, count).Select(_ => new List<double>()).ToArray();
         int failed = 0;
         for (int round = 0; round < rounds; round++)
         {
-            // Alternate who goes first, so neither always finds the other's files freshly in the cache.
-            bool bareFirst = round % 2 == 0;
-            double b = 0, g = 0, s = 0;
+            // Each round starts with the next one, so none always finds the others' files freshly in the cache.
+            var got = new (double Splash, double Marker)[count];
             try
             {
-                if (bareFirst) b = LaunchBare(bare);
-                (s, g) = LaunchGame(game);
-                if (!bareFirst) b = LaunchBare(bare);
+                for (int k = 0; k < count; k++)
+                {
+                    int e = (round + k) % count;
+                    got[e] = e == 0 ? (double.NaN, LaunchBare(bare)) : LaunchGame(games[e - 1]);
+                }
             }
             catch (InvalidOperationException e)
             {
@@ -65,19 +68,31 @@ internal static class StartupBench
                 Console.WriteLine($"  round {round + 1,2}: a launch failed: {e.Message}");
                 continue;
             }
-            Console.WriteLine($"  round {round + 1,2}: bare window {b,4:F0} ms, game {g,4:F0} ms (splash active at {s:F0} ms)");
+            Console.WriteLine($"  round {round + 1,2}: bare window {got[0].Marker,4:F0} ms, "
+                + string.Join(", ", Enumerable.Range(1, games.Length).Select(e => $"game{Tag(e)} {got[e].Marker,4:F0} ms (splash active at {got[e].Splash:F0} ms)")));
             // The first round pays for a cold disk cache and JIT-free runtime start; shown but not counted.
             if (round == 0) continue;
-            bareTimes.Add(b);
-            gameTimes.Add(g);
-            splash.Add(s);
+            for (int e = 0; e < count; e++)
+            {
+                times[e].Add(got[e].Marker);
+                ratios[e].Add(got[e].Marker / got[0].Marker);
+                splash[e].Add(got[e].Splash);
+            }
         }
-        double bareMedian = Median(bareTimes), gameMedian = Median(gameTimes);
-        Console.WriteLine($"  median bare window: {bareMedian:F0} ms (range {bareTimes.Min():F0}-{bareTimes.Max():F0})");
-        Console.WriteLine($"  median game:        {gameMedian:F0} ms (range {gameTimes.Min():F0}-{gameTimes.Max():F0}); splash active {Median(splash):F0} ms");
-        Console.WriteLine($"  ratio game / bare window: {gameMedian / bareMedian:F2} (target at most 1.20)");
+        if (times[0].Count == 0) return 1;
+        double bareMedian = Median(times[0]);
+        Console.WriteLine($"  median bare window: {bareMedian:F0} ms (range {times[0].Min():F0}-{times[0].Max():F0})");
+        for (int e = 1; e < count; e++)
+        {
+            double gameMedian = Median(times[e]);
+            Console.WriteLine($"  median game{Tag(e)}: {gameMedian:F0} ms (range {times[e].Min():F0}-{times[e].Max():F0}); splash active {Median(splash[e]):F0} ms");
+            // The median of each round's own ratio follows the machine's load from round to round.
+            Console.WriteLine($"  ratio game{Tag(e)} / bare window: {gameMedian / bareMedian:F2} (median of the rounds' ratios {Median(ratios[e]):F2}; target at most 1.20)");
+        }
         if (failed > 0) Console.WriteLine($"  {failed} round(s) left out because a launch failed");
         return failed > 0 ? 1 : 0;
+
+        string Tag(int e) => games.Length == 1 ? "" : $" {e}";
     }
 
     // The published game (compiled ahead of time) when there is one, else the Release build.
