@@ -41,8 +41,11 @@ public sealed class AutopilotTests
         Assert.True(parked, $"never parked: {track.Where}");
         track.Host.Frames(60);
 
+        // A car shorter than the longest stands on until its leading end is where the longest car's would be.
         var bay = track.Bay.Pose;
-        Assert.True(Vector2.Distance(track.Middle, bay.Point) < 0.5f, $"parked {Vector2.Distance(track.Middle, bay.Point):0.00} m from the bay's middle: {track.Where}");
+        var spot = bay.Point + Pose.Heading(bay.Yaw + (course == "reverse" ? 180 : 0)) * Game.Gameplay.Autopilot.RollOn(track.Car.Settings);
+        Assert.True(Vector2.Distance(track.Middle, spot) < 0.5f, $"parked {Vector2.Distance(track.Middle, spot):0.00} m from its spot in the bay: {track.Where}");
+        Assert.True(track.Bay.Area.Holds(track.Middle), track.Where);
         Assert.True(MathF.Abs(RoutePath.Wrap(track.Yaw - bay.Yaw)) < 10, $"parked askew: {track.Where}");
         Assert.True(MathF.Abs(track.Speed) < 0.02f, $"still rolling: {track.Where}");
         Assert.Empty(track.KerbsTouched);
@@ -66,6 +69,6 @@ public sealed class AutopilotTests
 
         track.Host.Engine.InputLayer.Enabled = true;
         Assert.True(track.Host.RunUntil(() => track.Pilot.Parked, Minute), $"never parked: {track.Where}");
-        Assert.True(Vector2.Distance(track.Middle, track.Bay.Pose.Point) < 0.5f, track.Where);
+        Assert.True(Vector2.Distance(track.Middle, track.Bay.Pose.Point + Pose.Heading(0) * Game.Gameplay.Autopilot.RollOn(track.Car.Settings)) < 0.5f, track.Where);
     }
 }
