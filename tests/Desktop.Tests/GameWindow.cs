@@ -15,8 +15,10 @@ public sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    // Long enough for a frame to see a key or button down even when the software renderer is slow.
-    private const string Hold = "0.12";
+    // Long enough for a frame to see a key or button down even when the software renderer is slow: a press and
+    // release inside one frame is never seen as a press, and a 3D scene at the top quality on a machine with
+    // few cores takes well over 100 ms a frame.
+    private const string Hold = "0.25";
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly List<string> faults = [];
