@@ -18,7 +18,7 @@ public static class TightSpotGame
     [
         new SplashSceneData(),
         new MainMenuSceneData(new MenuLinks()),
-        new GamePlayPlaceholderSceneData { Autopilot = autopilot },
+        new GamePlaySceneData { Autopilot = autopilot },
     ];
 
     /// <summary>Engine options for the game with the given store file; with <paramref name="autopilot"/> the autopilot drives every level.</summary>
