@@ -5,6 +5,7 @@ using TightSpot.Platform;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Physics;
+using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Services;
 using TightSpot.Platform.Store;
 using TightSpot.Platform.Vehicles;
@@ -21,7 +22,7 @@ internal sealed class GameplayGame
     public const string InterstitialAsked = "Interstitial. Check internet connection!";
     public const string SmallBannerTRAsked = "SmallBannerTR. Check internet connection!";
 
-    public GameplayGame(GameplayScene? scene = null, Action<PrefStore>? saved = null, bool online = false)
+    public GameplayGame(SceneData? scene = null, Action<PrefStore>? saved = null, bool online = false)
     {
         // Each game here is a fresh run of the process: no registry from an earlier test's scene.
         RefrenceManager.instance = null;
