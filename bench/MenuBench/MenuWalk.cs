@@ -56,9 +56,10 @@ internal sealed class MenuWalk(GameWindow game, TextWriter? steps)
         int menus = game.Lines.Count(l => l == "Scene 'MainMenu' is active");
         Press("Level1");
         game.WaitForLine("Scene 'GamePlay' is active", Patience);
-        WaitFor("BackToMenuButton");
-        if (lap % 2 == 0) Press("BackToMenuButton");
+        WaitFor("PauseButton");
+        if (lap % 2 == 0) Press("PauseButton");
         else game.Keys("Escape");
+        Press("MenuButton");
         game.WaitForLine(_ => game.Lines.Count(l => l == "Scene 'MainMenu' is active") > menus, "the main menu again", Patience);
         WaitFor("PlayButton");
     }

@@ -73,12 +73,24 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
             game.Click("AdCloseButton");
             game.WaitForGone("AdCloseButton");
         }
-        game.WaitForWidget("BackToMenuButton");
+        game.WaitForWidget("PauseButton");
         game.MoveMouse(5, 715);
         Step(game.Screenshot(), "gameplay");
 
+        // Escape pauses, and pausing asks for an interstitial; the pause panel's Menu leads out.
         int menus = game.Lines.Count(l => l == "Scene 'MainMenu' is active");
+        int pausedAt = game.Lines.Count;
         game.Keys("Escape");
+        string paused = game.WaitFor(() => game.Lines.Skip(pausedAt).FirstOrDefault(l => l is "HandleAdOpened event received" or "Interstitial ad is not ready yet"),
+            "the pause interstitial opening or being not ready");
+        if (paused == "HandleAdOpened event received")
+        {
+            game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
+            game.Click("AdCloseButton");
+            game.WaitForGone("AdCloseButton");
+        }
+        game.WaitForWidget("MenuButton");
+        game.Click("MenuButton");
         game.WaitForLine(_ => game.Lines.Count(l => l == "Scene 'MainMenu' is active") > menus, "the main menu again");
         game.WaitForWidget("PlayButton");
         game.WaitForWidget("AdBannerStandardTopLeft");

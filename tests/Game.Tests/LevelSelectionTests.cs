@@ -108,7 +108,7 @@ public class LevelSelectionTests
         }, 600), "the level never loaded");
         Assert.All(labels, l => Assert.EndsWith("%", l, StringComparison.Ordinal));
         Assert.Contains("90%", labels);
-        Assert.Equal("Level 4", game.Get<Text>("LevelTitle").Value);
+        Assert.Equal("4", game.Get<Text>("LevelText").Value);
         Assert.True(game.Host.Ads.CountRequests(AdFormat.Interstitial) >= interstitials);
         Assert.True(game.Host.RunUntil(() => game.Host.Ads.FullScreenAd is not null, 300), "the loading screen's interstitial never showed");
     }
@@ -121,10 +121,14 @@ public class LevelSelectionTests
         game.Click("ProceedButton");
         Assert.Equal(6, game.Store.GetInt("CurrentLevel"));
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay", 600));
-        Assert.Equal("Level 7", game.Get<Text>("LevelTitle").Value);
+        Assert.Equal("7", game.Get<Text>("LevelText").Value);
         Assert.True(game.Host.RunUntil(() => game.Host.PressOverlay("AdCloseButton"), 2000), "the loading screen's interstitial never offered its close control");
         game.Host.Frames(2);
-        game.Click("BackToMenuButton");
+        game.Click("PauseButton");
+        // Pausing asks for an interstitial too.
+        Assert.True(game.Host.RunUntil(() => game.Host.PressOverlay("AdCloseButton"), 2000), "the pause interstitial never offered its close control");
+        game.Host.Frames(2);
+        game.Click("MenuButton");
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "MainMenu", 600));
         game.Host.Frames(2);
         Assert.Equal("MenuPanel", game.ActivePanels());
