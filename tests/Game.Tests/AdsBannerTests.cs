@@ -193,7 +193,7 @@ public sealed class AdsBannerTests
     }
 
     [Fact]
-    public void The_main_menu_asks_for_its_two_small_banners_when_it_first_runs_and_they_stay_across_scenes()
+    public void The_main_menu_asks_for_its_two_small_banners_when_it_first_runs_and_the_top_left_one_stays_over_the_level()
     {
         var game = new AdsGame();
         game.ToMainMenu();
@@ -203,7 +203,10 @@ public sealed class AdsBannerTests
 
         game.Engine.Scenes.LoadAsync("GamePlay");
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay"));
-        Assert.Equal(2, game.Zendra.Banners.Count(b => b.IsOnScreen));
+        game.Host.Frames(2);
+        // The top-left one stays over the level; the game manager takes the top-right one away as it starts.
+        onScreen = game.Zendra.Banners.Where(b => b.IsOnScreen).Select(b => (b.Position, b.Size.Name)).ToHashSet();
+        Assert.Equal(new HashSet<(ZendraAdPosition, string)> { (ZendraAdPosition.TopLeft, "Standard") }, onScreen);
     }
 
     private static void AssertAtCorner(AdsGame game, ZendraBanner banner)

@@ -16,11 +16,18 @@ public class WorldSceneTests
         return list;
     }
 
+    private static bool OnCar(Platform.Core.SceneObject? obj)
+    {
+        for (; obj is not null; obj = obj.Parent)
+            if (obj.Name == "Car") return true;
+        return false;
+    }
+
     [Theory]
     [InlineData(0, 0, "KELVARONIX", null)]
     [InlineData(3, 7, "TS 42", "#20C040")]
     [InlineData(7, 9, "B", "#102030")]
-    public void The_driving_ground_shows_the_chosen_car_with_its_rims_plate_and_paint_before_a_chase_camera(int car, int rim, string plate, string? paint)
+    public void The_gameplay_scene_shows_the_chosen_car_with_its_rims_plate_and_paint_before_a_chase_camera(int car, int rim, string plate, string? paint)
     {
         using var game = new MenuGame(s =>
         {
@@ -30,17 +37,20 @@ public class WorldSceneTests
         });
         game.Store.SetString("Plate_Number", plate);
         game.Host.Engine.Scenes.LoadAsync("GamePlay");
-        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay", 600));
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Host.Find("Car") is not null, 600));
+        game.Host.Frames(2);
         var world = game.Host.Engine.Render;
-        var drawn = Live(world);
+        var all = Live(world);
+        // Level 1's passing traffic is drawn with cars of the catalogue too: only the player's car counts here.
+        var drawn = all.Where(r => OnCar(r.Owner)).ToList();
         var spec = CarCatalogue.Cars[car];
         var body = Assert.Single(drawn, r => r.Mesh!.Name == $"{spec.Name} Paint");
         Assert.Equal(paint is null ? ChosenCar.FactoryPaint[car] : Color.FromHex(paint), body.DrawnMaterial!.Color);
         Assert.Equal(4, drawn.Count(r => r.Mesh!.Name == $"{WheelCatalogue.Wheels[rim].Name} Rim"));
         var plateLook = Assert.Single(drawn, r => r.Mesh!.Name == $"{spec.Name} Plate").DrawnMaterial!;
         Assert.Equal(PlateArt.Make(plate).Pixels, plateLook.MainTexture!.Pixels);
-        Assert.Contains(drawn, r => r.Owner.Name == "Floor");
-        Assert.True(drawn.Count(r => r.Owner.Name.StartsWith("Cone", StringComparison.Ordinal)) >= 10);
+        Assert.Contains(all, r => r.Owner.Name == "Floor");
+        Assert.True(all.Count(r => r.Mesh!.Name == "cone") >= 10);
         Assert.NotNull(world.Sun);
 
         // The chase camera looks over the car: the car's middle is near the centre of the view, in front of the camera.

@@ -30,7 +30,7 @@ public sealed class GamePlaySceneData : SceneData
     {
         var engine = scene.Engine;
         var sounds = SceneContent.Of<GameplaySounds>(scene);
-        var torkCam = scene.Add(new SceneObject("TorkCam"));
+        var torkCam = scene.Add(new SceneObject("DrivingCamera"));
         torkCam.Add(new Camera { Near = 0.1f, Far = 400 });
         torkCam.Add(new DrivingCamera());
         var orbitObject = scene.Add(new SceneObject("OrbitCam"));
