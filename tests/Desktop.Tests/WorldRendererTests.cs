@@ -95,16 +95,16 @@ public class WorldRendererTests
     }
 
     [WindowFact]
-    public void The_driving_ground_shows_the_car_in_its_paint_where_the_camera_looks_its_sun_shadow_only_where_the_quality_has_one_and_keeps_its_shape_when_resized() => HiddenWindow.Run(1280, 720, DrawDrivingGround);
+    public void The_level_shows_the_car_in_its_paint_where_the_camera_looks_its_sun_shadow_only_where_the_quality_has_one_and_keeps_its_shape_when_resized() => HiddenWindow.Run(1280, 720, DrawLevel);
 
-    private void DrawDrivingGround()
+    private void DrawLevel()
     {
         using var window = new Window();
         var host = new HeadlessHost(TightSpotGame.Options(null));
         Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 900));
         host.Store.SetString("CurrentColor0", "#20C040");
         host.Engine.Scenes.LoadAsync("GamePlay");
-        Assert.True(host.RunUntil(() => host.SceneName == "GamePlay", 900));
+        Assert.True(host.RunUntil(() => host.SceneName == "GamePlay" && host.Find("Car") is not null, 900));
         host.Frames(2);
         var camera = host.Engine.Render.ActiveCamera!;
 

@@ -58,13 +58,13 @@ public sealed class GamePlayUi
 
     private void BuildHud(GameManager gm, bool parkingRules, bool counter)
     {
-        var card = UiBuild.Node(Canvas, "LevelCard", MenuKit.TopLeft, new Vector2(190, -90), new Vector2(300, 130));
+        var card = UiBuild.Node(Canvas, "LevelCard", MenuKit.TopLeft, new Vector2(190, -190), new Vector2(300, 130));
         card.Add(new Image { Sprite = Content.SceneContent.Of<Content.GameArt>(Canvas).RoundedPanel, Color = Palette.Panel.WithAlpha(0.85f) });
         UiBuild.Label(UiBuild.Node(card, "LevelCaption", MenuKit.Top, new Vector2(0, -28), new Vector2(280, 40)), "LEVEL", 30, Palette.Mist);
         LevelText = UiBuild.Label(UiBuild.Node(card, "LevelText", MenuKit.Bottom, new Vector2(0, 45), new Vector2(280, 80)), "", 64, Palette.Gold);
         LevelText.Bold = true;
-        CollisionText = Display("CollisionText", "HITS", new Vector2(190, -250), parkingRules || !counter);
-        CounterText = Display("CounterText", "KNOCKS", new Vector2(190, parkingRules ? -380 : -250), counter);
+        CollisionText = Display("CollisionText", "HITS", new Vector2(190, -340), parkingRules || !counter);
+        CounterText = Display("CounterText", "KNOCKS", new Vector2(190, parkingRules ? -470 : -340), counter);
         WidgetKit.Button(Canvas, "PauseButton", MenuKit.TopRight, new Vector2(-100, -90), new Vector2(130, 130), "II", Palette.Steel, 56).Bind(gm.Pause);
     }
 

@@ -80,9 +80,14 @@ public sealed class LevelKit
         : (Mesh("triangle sign", () => Extrusion.Build("triangle sign", [new(-0.4f, -0.3f), new(0.4f, -0.3f), new(0, 0.4f)], 0.05f)),
             Plain("triangle sign", new Color(1f, 0.78f, 0.08f), 0.5f));
 
-    /// <summary>The floor looks as materials, each tiling its picture every 6 m.</summary>
-    public Material Floor(FloorLook look) => Material("floor " + look, () =>
-        new Material("floor " + look) { MainTexture = FloorArt.Paint(look), Shininess = look == FloorLook.Epoxy ? 0.5f : 0.1f, Specular = look == FloorLook.Epoxy ? 0.3f : 0.05f });
+    /// <summary>The floor looks as materials on a floor that repeats its picture every 6 m; pavers repeat four times as often, so a brick is a brick's size.</summary>
+    public Material Floor(FloorLook look) => Material("floor " + look, () => new Material("floor " + look)
+    {
+        MainTexture = FloorArt.Paint(look),
+        MainTextureScale = look == FloorLook.Pavers ? new Vector2(4, 4) : Vector2.One,
+        Shininess = look == FloorLook.Epoxy ? 0.5f : 0.1f,
+        Specular = look == FloorLook.Epoxy ? 0.3f : 0.05f,
+    });
 
     /// <summary>A car of the catalogue as built for drawing, made once.</summary>
     public CarModel Car(CarSpec spec) => cars.TryGetValue(spec.Name, out var m) ? m : cars[spec.Name] = CarBuilder.Build(spec);

@@ -50,12 +50,13 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
         {
             case SceneryProp.Billboard:
                 Part(root, "Post", kit.Block(0.15f, 2.2f, 0.15f), post, Vector3.Zero);
-                return Part(root, "Board", kit.Block(3.2f, 1.6f, 0.12f), Striped("billboard", "stripes", new Color(0.2f, 0.5f, 0.85f)), new Vector3(0, 2.2f, 0));
+                Part(root, "Frame", kit.Block(3.4f, 1.8f, 0.1f), post, new Vector3(0, 2.1f, -0.02f));
+                return Part(root, "Board", kit.Block(3.2f, 1.6f, 0.12f), kit.Plain("billboard", new Color(0.92f, 0.93f, 0.95f), 0.3f), new Vector3(0, 2.2f, 0));
             case SceneryProp.LedTicker:
                 Part(root, "Post", kit.Block(0.15f, 1.8f, 0.15f), post, Vector3.Zero);
-                return Part(root, "Ticker", kit.Block(3f, 0.6f, 0.1f), Striped("ticker", "ticker", new Color(1f, 0.55f, 0.1f)), new Vector3(0, 1.8f, 0));
+                return Part(root, "Ticker", kit.Block(3f, 0.6f, 0.1f), kit.Material("ticker", () => new Material("ticker") { MainTexture = GroundArt.HazardStripes(), Color = new Color(1f, 0.55f, 0.2f), MainTextureScale = new Vector2(6, 1), Shininess = 0.4f, Specular = 0.3f }), new Vector3(0, 1.8f, 0));
             case SceneryProp.Water:
-                var water = Part(root, "Water", kit.GroundPlane(8, 5), kit.Material("water", () => new Material("water") { MainTexture = GroundArt.Asphalt(128, 71, new Color(0.16f, 0.42f, 0.62f)), MainTextureScale = new Vector2(2, 2), Shininess = 0.9f, Specular = 0.7f }), new Vector3(0, 0.003f, 0));
+                var water = Part(root, "Water", kit.GroundPlane(4, 2.5f), kit.Material("water", () => new Material("water") { MainTexture = GroundArt.Asphalt(128, 71, new Color(0.16f, 0.42f, 0.62f)), MainTextureScale = new Vector2(2, 2), Shininess = 0.9f, Specular = 0.7f }), new Vector3(0, 0.003f, 0));
                 water.GetComponent<MeshRenderer>()!.CastShadows = false;
                 return water;
             case SceneryProp.Fan:
@@ -78,8 +79,6 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
         }
     }
 
-    private Material Striped(string name, string picture, Color tint) => kit.Material(name, () =>
-        new Material(name) { MainTexture = GroundArt.HazardStripes(), Color = tint, MainTextureScale = new Vector2(picture == "ticker" ? 6 : 3, 1), Shininess = 0.4f, Specular = 0.3f });
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Material look, Vector3 at)
     {
