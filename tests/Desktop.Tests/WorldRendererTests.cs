@@ -104,7 +104,7 @@ public class WorldRendererTests
         Assert.True(host.RunUntil(() => host.SceneName == "MainMenu", 900));
         host.Store.SetString("CurrentColor0", "#20C040");
         host.Engine.Scenes.LoadAsync("GamePlay");
-        Assert.True(host.RunUntil(() => host.SceneName == "GamePlay" && host.Find("Car") is not null, 900));
+        Assert.True(host.RunUntil(() => host.SceneName == "GamePlay" && host.Engine.Vehicles.ActivePlayerVehicle is not null, 900));
         host.Frames(2);
         var camera = host.Engine.Render.ActiveCamera!;
 

@@ -40,8 +40,9 @@ public class CameraSceneTests
     {
         using var game = new MenuGame();
         game.Host.Engine.Scenes.LoadAsync("GamePlay");
-        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay", 600));
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Host.Engine.Vehicles.ActivePlayerVehicle is not null, 600));
         game.Host.Frames(2);
+        var car = game.Host.Engine.Vehicles.ActivePlayerVehicle!.Owner;
         var world = game.Host.Engine.Render;
         var driving = game.Get<DrivingCamera>("DrivingCamera");
         var seen = new List<string>();
@@ -53,7 +54,7 @@ public class CameraSceneTests
             seen.Add(driving.View.Name);
             // The seat sees the bonnet; the other views see the middle of the car.
             var look = driving.View.FromSeat ? new Vector3(0, 0.8f, 1.8f) : new Vector3(0, 0.7f, 0);
-            var onScreen = camera.WorldToViewport(game.Find("Car").Transform.TransformPoint(look), 16f / 9f)!.Value;
+            var onScreen = camera.WorldToViewport(car.Transform.TransformPoint(look), 16f / 9f)!.Value;
             Assert.InRange(onScreen.X, 0.2f, 0.8f);
             Assert.InRange(onScreen.Y, 0.05f, 0.8f);
             game.Host.Press(Key.C);

@@ -1,3 +1,4 @@
+using TightSpot.Platform;
 using TightSpot.Platform.Ads;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
@@ -16,7 +17,7 @@ internal sealed class MenuGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PrefStore>? saved = null, Func<Uri, bool>? browser = null)
+    public MenuGame(Action<PrefStore>? saved = null, Func<Uri, bool>? browser = null, Func<EngineOptions, EngineOptions>? options = null)
     {
         if (saved is not null)
         {
@@ -24,8 +25,8 @@ internal sealed class MenuGame : IDisposable
             saved(store);
             store.Save();
         }
-        var options = TightSpotGame.Options(new PrefFile(folder.StoreFile)) with { Ads = AdsGame.Instant };
-        Host = GameHost.Start(options, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
+        var game = TightSpotGame.Options(new PrefFile(folder.StoreFile)) with { Ads = AdsGame.Instant };
+        Host = GameHost.Start(options?.Invoke(game) ?? game, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
         Assert.True(Host.RunUntil(() => Host.SceneName == "MainMenu", 600), "the main menu never came");
         Host.Frames(3);
     }

@@ -16,10 +16,10 @@ public class WorldSceneTests
         return list;
     }
 
-    private static bool OnCar(Platform.Core.SceneObject? obj)
+    private static bool OnCar(Platform.Core.SceneObject? obj, Platform.Core.SceneObject car)
     {
         for (; obj is not null; obj = obj.Parent)
-            if (obj.Name == "Car") return true;
+            if (obj == car) return true;
         return false;
     }
 
@@ -37,12 +37,13 @@ public class WorldSceneTests
         });
         game.Store.SetString("Plate_Number", plate);
         game.Host.Engine.Scenes.LoadAsync("GamePlay");
-        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Host.Find("Car") is not null, 600));
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Host.Engine.Vehicles.ActivePlayerVehicle is not null, 600));
         game.Host.Frames(2);
+        var player = game.Host.Engine.Vehicles.ActivePlayerVehicle!.Owner;
         var world = game.Host.Engine.Render;
         var all = Live(world);
         // Level 1's passing traffic is drawn with cars of the catalogue too: only the player's car counts here.
-        var drawn = all.Where(r => OnCar(r.Owner)).ToList();
+        var drawn = all.Where(r => OnCar(r.Owner, player)).ToList();
         var spec = CarCatalogue.Cars[car];
         var body = Assert.Single(drawn, r => r.Mesh!.Name == $"{spec.Name} Paint");
         Assert.Equal(paint is null ? ChosenCar.FactoryPaint[car] : Color.FromHex(paint), body.DrawnMaterial!.Color);

@@ -78,7 +78,7 @@ public sealed class GamePlaySceneData : SceneData
         var spawner = scene.Add(new SceneObject("Spawner"));
         spawner.Transform.LocalPosition = new Vector3(plan.Spawn.X, 0, plan.Spawn.Z);
         spawner.Transform.LocalRotation = LevelTemplates.Yaw(plan.Spawn.Yaw);
-        spawner.Add(new Spawner { car = GamePlayCars.All(engine.Store, sounds) });
+        spawner.Add(new Spawner { car = GamePlayCars.All(sounds) });
         yield return 1f;
     }
 }

@@ -5,6 +5,7 @@ using TightSpot.Platform.Input;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Ui;
+using TightSpot.Platform.Vehicles.Controls;
 
 namespace TightSpot.Game.Scenes;
 
@@ -79,8 +80,7 @@ public sealed class GamePlayUi
         return text;
     }
 
-    // The control-mode buttons sit outside the driving controls, so a mode can be chosen whatever shows;
-    // the controls of each mode are plain hints until the vehicle package brings its own.
+    // The control-mode buttons sit outside the driving controls, so a mode can be chosen whatever shows.
     private void BuildControls(GameManager gm)
     {
         var icons = Content.SceneContent.Of<ControlIcons>(Canvas);
@@ -91,17 +91,9 @@ public sealed class GamePlayUi
             WidgetKit.IconButton(Canvas, "ControlMode" + i, MenuKit.Right, new Vector2(-90, 150 - i * 150), new Vector2(120, 120), pictures[i], Palette.Steel, Color.White)
                 .Bind(() => gm.SwitchControls(mode));
         }
-        Controls = UiBuild.Fill(Canvas, "Controls");
-        Controls.Add(new DrivingKeys());
-        string[] names = ["TouchButtons", "SteeringWheel", "TiltControls"];
-        string[] hints = ["Arrows or WASD drive, Space is the handbrake", "Steer with the arrows or the left stick", "Tilt: lean with the arrows or the left stick"];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var mode = UiBuild.Fill(Controls, names[i]);
-            UiBuild.Label(UiBuild.Node(mode, names[i] + "Hint", MenuKit.Bottom, new Vector2(0, 50), new Vector2(1200, 50)), hints[i], 32, Palette.Mist.WithAlpha(0.8f));
-            mode.SetActive(false);
-            ControlsBtns.Add(mode);
-        }
+        var driving = DrivingControlsBuilder.Build(Canvas);
+        Controls = driving.Owner;
+        ControlsBtns = [.. driving.Panels.Select(p => p!)];
         Controls.SetActive(false);
     }
 

@@ -7,6 +7,7 @@ using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Physics;
 using TightSpot.Platform.Ui;
+using TightSpot.Platform.Vehicles.Controls;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
@@ -67,7 +68,7 @@ public sealed class LevelPlayTests
         Assert.Equal("1", game.Get<Text>("LevelText").Value);
         Assert.Equal("0/" + plan.allowedCollisions, game.Get<Text>("CollisionText").Value);
         AssertAt(new Vector3(plan.Spawn.X, 0, plan.Spawn.Z), plan.Spawn.Yaw, car.Transform, 0.05f);
-        Assert.True(game.Active("Controls"));
+        Assert.True(game.Active(DrivingControlsBuilder.RootName));
 
         var driver = new RouteDriver(game.Host.Input, plan);
         var marker = game.Find("FinishPoint").FirstChild!;
@@ -80,7 +81,7 @@ public sealed class LevelPlayTests
         float parked = game.Host.Engine.Time.Time;
         Assert.Equal("0/" + plan.allowedCollisions, game.Get<Text>("CollisionText").Value);
         Assert.True(new FinishBay(plan.Finish.Pose, plan.Finish.Width, plan.Finish.Length).Area.Holds(new Vector2(car.Transform.Position.X, car.Transform.Position.Z)));
-        Assert.False(game.Active("Controls"));
+        Assert.False(game.Active(DrivingControlsBuilder.RootName));
         Assert.True(game.Active("OrbitCam"));
 
         Assert.True(game.Host.RunUntil(() => game.Active("CompletedPanel"), 600), "the complete panel never showed");
@@ -109,14 +110,14 @@ public sealed class LevelPlayTests
         game.Host.Press(Key.Escape);
         game.Host.Frames(3);
         Assert.True(game.Active("PausePanel"));
-        Assert.False(game.Active("Controls"));
+        Assert.False(game.Active(DrivingControlsBuilder.RootName));
         Assert.Equal(RigidBodyConstraints.FreezeAll, game.Body.Constraints);
         Assert.Equal("ResumeButton", game.Host.Ui.Focused?.Owner.Name);
 
         game.Host.Press(Key.Escape);
         game.Host.Frames(3);
         Assert.False(game.Active("PausePanel"));
-        Assert.True(game.Active("Controls"));
+        Assert.True(game.Active(DrivingControlsBuilder.RootName));
         Assert.Equal(RigidBodyConstraints.None, game.Body.Constraints);
 
         game.Host.Click("PauseButton");
@@ -131,11 +132,11 @@ public sealed class LevelPlayTests
     {
         var game = new GameplayGame(new GamePlaySceneData());
         game.Host.Frames(5);
-        Assert.True(game.Active("TouchButtons"));
+        Assert.True(game.Active("TouchControls"));
         game.Host.Click("ControlMode1");
         game.Host.Frames(2);
-        Assert.True(game.Active("SteeringWheel"));
-        Assert.False(game.Active("TouchButtons"));
+        Assert.True(game.Active("SteeringWheelControls"));
+        Assert.False(game.Active("TouchControls"));
         Assert.Equal(1, game.Store.GetInt("Controller"));
     }
 

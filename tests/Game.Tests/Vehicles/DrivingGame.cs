@@ -9,7 +9,8 @@ namespace TightSpot.Game.Tests.Vehicles;
 /// <summary>The whole game on the driving ground in one control mode, with the player's car and its driving controls.</summary>
 internal sealed class DrivingGame : IDisposable
 {
-    private readonly MenuGame game = new();
+    // The game with the driving ground in place of the levels: a flat yard with a wall ahead of the car.
+    private readonly MenuGame game = new(options: o => o with { BuildList = [.. o.BuildList.Select(s => s.Name == "GamePlay" ? new DrivingGroundScene() : s)] });
 
     public DrivingGame(ControlMode mode)
     {

@@ -21,13 +21,10 @@ public static class ChosenCar
     ];
 
     /// <summary>Builds the chosen car's objects and returns them with the look they are drawn with.</summary>
-    public static (SceneObject Car, CarLook Look) Build(PrefStore store) => Build(store, PrefKeys.SelectedTorkVehicle.Read(store));
-
-    /// <summary>Builds the car at <paramref name="index"/> in its saved paint, on the saved rims, with the saved plate.</summary>
-    public static (SceneObject Car, CarLook Look) Build(PrefStore store, int index)
+    public static (SceneObject Car, CarLook Look) Build(PrefStore store)
     {
         var cars = CarCatalogue.Cars;
-        index = Math.Clamp(index, 0, cars.Count - 1);
+        int index = Math.Clamp(PrefKeys.SelectedTorkVehicle.Read(store), 0, cars.Count - 1);
         int rim = Math.Clamp(PrefKeys.CurrentWheel.Read(store), 0, WheelCatalogue.Wheels.Count - 1);
         var spec = cars[index];
         var look = new CarLook(spec.Name, Paint(store, index), PlateArt.Make(PrefKeys.Plate_Number.Read(store)), FlagArt.Chequered());
