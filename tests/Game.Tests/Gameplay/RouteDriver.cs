@@ -30,8 +30,9 @@ internal sealed class RouteDriver(InjectedInput input, LevelPlan plan)
         while (ahead < path.Count - 1 && Vector2.Distance(path[ahead], at) < LookAhead) ahead++;
         var forward = Vector3.Transform(Vector3.UnitZ, car.Rotation);
         float error = RoutePath.Wrap(Pose.YawOf(path[ahead] - at) - Pose.YawOf(new Vector2(forward.X, forward.Z)));
-        Hold(Key.Right, error > 2);
-        Hold(Key.Left, error < -2);
+        // Yaw grows towards +x, which is the car's left in the world's right-handed frame.
+        Hold(Key.Left, error > 2);
+        Hold(Key.Right, error < -2);
         Hold(Key.Up, speed < TopSpeed);
     }
 
