@@ -3,7 +3,7 @@ using System.Numerics;
 using TightSpot.Game.App;
 using TightSpot.Game.Scenes;
 using TightSpot.Game.Content.Cars;
-using TightSpot.Game.Gameplay;
+using TightSpot.Game.Garage;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Input;
@@ -26,6 +26,8 @@ internal sealed class DrivingGroundScene : SceneData
         yield return 0.3f;
         var (car, _) = ChosenCar.Build(scene.Engine.Store);
         scene.Add(car);
+        // The run's shared paint, flag and plate materials, as the garage left them.
+        GarageDressing.Dress(car.GetComponent<CarController>()!, PrefKeys.SelectedTorkVehicle.Read(scene.Engine.Store));
         var camera = scene.Add(new SceneObject("DrivingCamera"));
         camera.Add(new Camera { Near = 0.1f, Far = 400 });
         camera.Add(new DrivingCamera { Target = car });
