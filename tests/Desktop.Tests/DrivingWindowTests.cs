@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 
 namespace TightSpot.Desktop.Tests;
 
-/// <summary>The car on the driving ground answers a real key held down in the window.</summary>
+/// <summary>The car in level 1 answers a real key held down in the window.</summary>
 [Collection("Window")]
 public class DrivingWindowTests(ITestOutputHelper output)
 {
@@ -19,7 +19,8 @@ public class DrivingWindowTests(ITestOutputHelper output)
         game.WaitForSteady("Level1");
         game.Click("Level1");
         game.WaitForLine("Scene 'GamePlay' is active");
-        game.WaitForWidget("BackToMenuButton");
+        // The level's driving controls show once the game manager has found the car.
+        game.WaitForWidget("ThrottleButton");
         // Out of the way of the controls and of the view.
         game.MoveMouse(640, 150);
         var standing = screens.Keep(game.Screenshot(), "standing");

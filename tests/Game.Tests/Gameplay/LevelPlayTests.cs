@@ -100,6 +100,40 @@ public sealed class LevelPlayTests
         AssertAt(new Vector3(second.Spawn.X, 0, second.Spawn.Z), second.Spawn.Yaw, car.Transform, 0.05f);
     }
 
+    public static TheoryData<int> RampLevels => [.. Enumerable.Range(0, LevelCatalogue.Count).Where(i => new LevelCatalogue().Read(i).Ramps.Count > 0)];
+
+    [Theory]
+    [MemberData(nameof(RampLevels))]
+    public void A_ramp_carries_the_car_from_where_the_route_stops_it_and_hands_it_back_at_its_end_event(int index)
+    {
+        var plan = new LevelCatalogue().Read(index);
+        var (ramp, carOn, point) = RoutePath.Drive("route", plan.Spawn, plan.Route, plan.Ramps, CarEnvelope.TurningRadius).Rides[0];
+        var game = new GameplayGame(new GamePlaySceneData(), s => s.SetInt("CurrentLevel", index));
+        var trigger = game.Find(ramp.Id).FindChild("Platform")!.FindChild("RampTrigger")!;
+        bool reverse = plan.Route[point].Reverse;
+        var travel = Pose.Heading(carOn.Yaw + (reverse ? 180 : 0));
+
+        // The car rolls on until its leading end meets the trigger: a shorter car than the longest stands a little further on.
+        var car = game.CarObject;
+        var at = carOn.Point + travel * ((CarEnvelope.Length - game.Car.Settings.Length) / 2);
+        game.Body.Velocity = Vector3.Zero;
+        car.Transform.Position = new Vector3(at.X, 0, at.Y);
+        car.Transform.Rotation = Scenes.Levels.LevelTemplates.Yaw(carOn.Yaw);
+        float start = game.Engine.Time.Time;
+        Assert.True(game.Host.RunUntil(() => car.Parent == trigger, 10), "the ramp never took the car");
+        Assert.False(game.Car.CanControl);
+        Assert.False(game.Active(DrivingControlsBuilder.RootName));
+        Assert.Equal(RigidBodyConstraints.FreezeAll, game.Body.Constraints);
+
+        Assert.True(game.Host.RunUntil(() => car.Parent is null, 60 * 70), "the ramp never gave the car back");
+        Assert.InRange(game.Engine.Time.Time - start, ramp.EndEventAt - 0.1f, ramp.EndEventAt + 0.15f);
+        var expected = ramp.Carry(new Pose(at.X, at.Y, carOn.Yaw), game.Engine.Time.Time - start);
+        Assert.InRange(Vector2.Distance(expected.Point, new Vector2(car.Transform.Position.X, car.Transform.Position.Z)), 0, 0.3f);
+        Assert.True(game.Car.CanControl);
+        Assert.True(game.Active(DrivingControlsBuilder.RootName));
+        Assert.Equal(RigidBodyConstraints.None, game.Body.Constraints);
+    }
+
     [Fact]
     public void Escape_pauses_and_resumes_and_the_pause_panel_leads_back_to_the_menu()
     {
