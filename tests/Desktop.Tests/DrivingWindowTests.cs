@@ -19,8 +19,9 @@ public class DrivingWindowTests(ITestOutputHelper output)
         game.WaitForSteady("Level1");
         game.Click("Level1");
         game.WaitForLine("Scene 'GamePlay' is active");
-        // The level's driving controls show once the game manager has found the car.
-        game.WaitForWidget("ThrottleButton");
+        // The car is placed (and logs its rims) a frame before the game manager finds it and shows the controls.
+        game.WaitForLine(l => l.StartsWith("CurrentWHEEL", StringComparison.Ordinal), "the car placed");
+        game.WaitForWidget("PauseButton");
         // Out of the way of the controls and of the view.
         game.MoveMouse(640, 150);
         var standing = screens.Keep(game.Screenshot(), "standing");
