@@ -89,9 +89,19 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
             game.Click("AdCloseButton");
             game.WaitForGone("AdCloseButton");
         }
-        game.WaitForWidget("MenuButton");
-        game.Click("MenuButton");
-        game.WaitForLine(_ => game.Lines.Count(l => l == "Scene 'MainMenu' is active") > menus, "the main menu again");
+        // A level's frames run long on a busy software renderer: a click held shorter than one is missed, so
+        // the player clicks again until the menu comes.
+        for (int attempt = 1; ; attempt++)
+        {
+            game.WaitForWidget("MenuButton");
+            game.Click("MenuButton");
+            try
+            {
+                game.WaitForLine(_ => game.Lines.Count(l => l == "Scene 'MainMenu' is active") > menus, "the main menu again", TimeSpan.FromSeconds(attempt < 3 ? 8 : 30));
+                break;
+            }
+            catch (TimeoutException) when (attempt < 3 && game.Lines.Count(l => l == "Scene 'MainMenu' is active") == menus) { }
+        }
         game.WaitForWidget("PlayButton");
         game.WaitForWidget("AdBannerStandardTopLeft");
         Step(game.Screenshot(), "menu-again");
