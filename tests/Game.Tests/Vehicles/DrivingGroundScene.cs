@@ -37,7 +37,9 @@ internal sealed class DrivingGroundScene : SceneData
         int level = PrefKeys.CurrentLevel.Read(scene.Engine.Store);
         UiBuild.Label(UiBuild.Node(canvas, "LevelTitle", MenuKit.Top, new Vector2(0, -90), new Vector2(1200, 130)), "Level " + (level + 1).ToString(CultureInfo.InvariantCulture), 96, Palette.Gold).Bold = true;
         scene.Engine.Vehicles.RegisterPlayerVehicle(car.GetComponent<CarController>()!);
-        canvas.Add(new BackAction(() => scene.Engine.Scenes.LoadAsync("MainMenu")) { Layer = BackLayer.Scene });
+        void Menu() => scene.Engine.Scenes.LoadAsync("MainMenu");
+        canvas.Add(new BackAction(Menu) { Layer = BackLayer.Scene });
+        MenuKit.TextButton(canvas, "BackToMenuButton", "Menu", MenuKit.TopLeft, new Vector2(200, -90), new Vector2(300, 100), Palette.Accent, Menu);
         DrivingControlsBuilder.Build(canvas);
         yield return 1f;
     }
