@@ -79,6 +79,7 @@ public sealed class GamePlaySceneData : SceneData
         spawner.Transform.LocalPosition = new Vector3(plan.Spawn.X, 0, plan.Spawn.Z);
         spawner.Transform.LocalRotation = LevelTemplates.Yaw(plan.Spawn.Yaw);
         spawner.Add(new Spawner { car = GamePlayCars.All(sounds) });
+        if (Autopilot) scene.Add(new SceneObject("Autopilot")).Add(Gameplay.Autopilot.Along(plan));
         yield return 1f;
     }
 }
