@@ -29,6 +29,8 @@ public class CarModelTests
         Assert.Equal(spec.Wheelbase, w[CarModel.FrontLeft].Z - w[CarModel.RearLeft].Z, 0.001f);
         Assert.Equal(spec.Track, MathF.Abs(w[CarModel.FrontLeft].X - w[CarModel.FrontRight].X), 0.001f);
         Assert.All(w, m => Assert.Equal(spec.WheelRadius, m.Y, 0.001f));
+        // Facing +z with +y up in a right-handed world, the left side is +x.
+        Assert.True(w[CarModel.FrontLeft].X > 0 && w[CarModel.RearLeft].X > 0 && w[CarModel.FrontRight].X < 0 && w[CarModel.RearRight].X < 0);
 
         // No paint inside a wheel's circle: the arch clears the tyre.
         foreach (var mount in w)

@@ -97,10 +97,11 @@ public static class CarBuilder
             return new CarPart(p.Key, b.Build(mesh.Name));
         }).ToList();
         Vector3 Turn(Vector3 v) => Vector3.Transform(v, turn);
+        // Profile +z turns to -x, the car's right (facing +z with +y up, +x is on the left): left wheels take -z.
         var wheels = new[]
         {
-            new Vector3(spec.FrontAxle, r, spec.Track / 2), new Vector3(spec.FrontAxle, r, -spec.Track / 2),
-            new Vector3(spec.RearAxle, r, spec.Track / 2), new Vector3(spec.RearAxle, r, -spec.Track / 2),
+            new Vector3(spec.FrontAxle, r, -spec.Track / 2), new Vector3(spec.FrontAxle, r, spec.Track / 2),
+            new Vector3(spec.RearAxle, r, -spec.Track / 2), new Vector3(spec.RearAxle, r, spec.Track / 2),
         }.Select(Turn).ToList();
         var eye = Turn(new Vector3(pillar - 0.1f, waist + (h - waist) * 0.55f, cabinWidth * 0.22f));
         return new CarModel(spec, built, wheels, eye, Turn(mast + new Vector3(0, 0.36f, 0)));
