@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using TightSpot.Platform;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
@@ -40,18 +39,8 @@ internal static class FrameBench
         if (engine.BehaviourCount != Behaviours || engine.RoutineCount != Routines)
             throw new InvalidOperationException($"expected {Behaviours} behaviours and {Routines} routines, found {engine.BehaviourCount} and {engine.RoutineCount}");
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int gen0 = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) engine.Frame(1f / 60f);
-        clock.Stop();
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        gen0 = GC.CollectionCount(0) - gen0;
-
-        double usPerFrame = clock.Elapsed.TotalMicroseconds / MeasuredFrames;
-        Console.WriteLine($"  {label}: {usPerFrame:F2} us/frame ({usPerFrame / 1000:F4} ms), {(double)bytes / MeasuredFrames:F2} B/frame, {gen0} gen-0 collections");
+        var measured = FrameTimer.Measure(engine, MeasuredFrames);
+        Console.WriteLine("  " + FrameTimer.Describe(label, measured));
     }
 
     private sealed class IdleSceneData : SceneData

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using TightSpot.Platform;
 using TightSpot.Platform.Core;
@@ -43,18 +42,8 @@ internal static class TransformBench
         if (engine.BehaviourCount != Objects + 1)
             throw new InvalidOperationException($"expected {Objects + 1} behaviours, found {engine.BehaviourCount}");
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int gen0 = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) engine.Frame(1f / 60f);
-        clock.Stop();
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        gen0 = GC.CollectionCount(0) - gen0;
-
-        double usPerFrame = clock.Elapsed.TotalMicroseconds / MeasuredFrames;
-        Console.WriteLine($" {label}: {usPerFrame:F2} us/frame ({usPerFrame / 1000:F4} ms), {(double)bytes / MeasuredFrames:F2} B/frame, {gen0} gen-0 collections; pose sum {PoseReader.Last:F3}");
+        var measured = FrameTimer.Measure(engine, MeasuredFrames);
+        Console.WriteLine(" " + FrameTimer.Describe(label, measured) + $"; pose sum {PoseReader.Last:F3}");
     }
 
     private sealed class RampsSceneData : SceneData
