@@ -7,8 +7,9 @@ namespace TightSpot.Desktop;
 
 /// <summary>
 /// Writes the controls a player could click now (name and window rectangle, y down) as JSON whenever that
-/// set or a rectangle changes; window tests read it to click by name with real input. The file is written
-/// to a temporary name and renamed, so a reader never sees half of it.
+/// set or a rectangle changes; window tests read it to click by name with real input. Once a frame passes with
+/// no change, the same list goes to FILE.rest too, so a reader can tell controls that came to rest from ones
+/// still sliding. Each file is written to a temporary name and renamed, so a reader never sees half of it.
 /// </summary>
 internal sealed class UiDump(string path, GameLog log)
 {
@@ -19,6 +20,7 @@ internal sealed class UiDump(string path, GameLog log)
     private readonly List<Entry> written = [];
     private bool failed;
     private bool any;
+    private bool resting;
 
     public void Update(UiSystem ui, int screenHeight)
     {
@@ -31,11 +33,18 @@ internal sealed class UiDump(string path, GameLog log)
             int top = (int)MathF.Round(screenHeight - w.Rect.YMax), bottom = (int)MathF.Round(screenHeight - w.Rect.Y);
             current.Add(new Entry(w.Name, x0, top, x1 - x0, bottom - top));
         }
-        if (any && Same(current, written)) return;
+        if (any && Same(current, written))
+        {
+            if (resting) return;
+            resting = true;
+            Write(path + ".rest");
+            return;
+        }
         written.Clear();
         written.AddRange(current);
         any = true;
-        Write();
+        resting = false;
+        Write(path);
     }
 
     private static bool Same(List<Entry> a, List<Entry> b)
@@ -67,21 +76,21 @@ internal sealed class UiDump(string path, GameLog log)
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private void Write()
+    private void Write(string target)
     {
-        string temp = path + ".tmp";
+        string temp = target + ".tmp";
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir is not null) Directory.CreateDirectory(dir);
             File.WriteAllText(temp, ToJson(written));
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             failed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Said once, not every frame; the next change tries again.
-            if (!failed) log.Write($"UI dump could not be written to {path} ({e.Message})");
+            if (!failed) log.Write($"UI dump could not be written to {target} ({e.Message})");
             failed = true;
         }
     }

@@ -36,7 +36,7 @@ public sealed class GameWindow : IDisposable
         // Without a sound card ALSA's null device spins a core; an unloadable ALSA makes the
         // game fall back to its own silent device, which keeps real time.
         start.Environment["LD_LIBRARY_PATH"] = SilentAlsaFolder();
-        dumpWatch = new FileSystemWatcher(dataDir, Path.GetFileName(DumpFile)) { EnableRaisingEvents = true };
+        dumpWatch = new FileSystemWatcher(dataDir, Path.GetFileName(DumpFile) + "*") { EnableRaisingEvents = true };
         dumpWatch.Renamed += (_, _) => Changed();
         dumpWatch.Changed += (_, _) => Changed();
         dumpWatch.Created += (_, _) => Changed();
@@ -160,22 +160,29 @@ public sealed class GameWindow : IDisposable
     /// <summary>Asks the window to close, as its title bar's close button would.</summary>
     public void Close() => X11Close.Request(ulong.Parse(Window(), CultureInfo.InvariantCulture));
 
-    /// <summary>Waits until a widget stops moving (the level list slides into place when it opens), so a click lands on it.</summary>
-    public WidgetRect WaitForSteady(string name)
+    /// <summary>
+    /// Waits until a widget stops moving (the level list slides into place when it opens), so a click lands on
+    /// it: the game copies its dump to a ".rest" file once a frame passed with no change.
+    /// </summary>
+    public WidgetRect WaitForSteady(string name) => (WidgetRect)WaitFor<object>(() =>
     {
-        var last = WaitForWidget(name);
-        var since = DateTime.UtcNow;
-        WaitFor(() =>
+        string? now = ReadOrNull(DumpFile), rest = ReadOrNull(DumpFile + ".rest");
+        if (now is null || now != rest) return null;
+        foreach (var w in Widgets())
+            if (w.Name == name) return w;
+        return null;
+    }, $"'{name}' come to rest");
+
+    private static string? ReadOrNull(string path)
+    {
+        try
         {
-            var now = WaitForWidget(name);
-            if (now != last)
-            {
-                last = now;
-                since = DateTime.UtcNow;
-            }
-            return DateTime.UtcNow - since > TimeSpan.FromMilliseconds(300) ? name : null;
-        }, $"'{name}' come to rest");
-        return last;
+            return File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Holds a key down for a time of real X input (xdotool key name), then lets it go.</summary>

@@ -4,7 +4,7 @@ using TightSpot.Platform.Render.Meshes;
 namespace TightSpot.Game.Content.Cars;
 
 /// <summary>
-/// Builds a car from its spec: a lower body drawn from the side with the wheel arches cut out, a narrower
+/// Builds a car from its <see cref="CarSpec"/>: a lower body drawn from the side with the wheel arches cut out, a narrower
 /// glasshouse with its windows, bumpers, lights, plates and a flag mast, merged into one mesh per surface.
 /// The body is drawn in (length, height) and pulled across the width, then turned so +z is forward.
 /// </summary>

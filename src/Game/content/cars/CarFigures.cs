@@ -3,9 +3,9 @@ using TightSpot.Platform.Vehicles;
 namespace TightSpot.Game.Content.Cars;
 
 /// <summary>
-/// The driving figures of each car: size, mass, power, torque, grip and turning circle from its spec, and
+/// The driving figures of each car: size, mass, power, torque, grip and turning circle from its <see cref="CarSpec"/>, and
 /// what its class brings: which wheels are driven, where the weight sits, the engine's kind (turbo petrol,
-/// free-breathing petrol, diesel, V8) and the gearbox of the car the spec follows.
+/// free-breathing petrol, diesel, V8) and the gearbox of the real car each one is sized after.
 /// </summary>
 public static class CarFigures
 {

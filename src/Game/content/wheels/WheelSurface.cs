@@ -5,7 +5,7 @@ public enum WheelSurface
 {
     /// <summary>Rubber.</summary>
     Tyre,
-    /// <summary>The rim's finish (its material takes the spec's colour).</summary>
+    /// <summary>The rim's finish (its material takes the wheel's finish colour).</summary>
     Rim,
     /// <summary>Shadowed metal inside the rim: the barrel, holes, the hub's centre.</summary>
     Dark,
