@@ -65,9 +65,9 @@ public static class CarFigures
             },
             CarClass.SportsCoupe => settings with
             {
-                // Mid-engined: the weight sits over the driven rear wheels; seven-speed twin-clutch box.
+                // Mid-engined: the weight sits over the driven rear wheels; full torque from 1950 rpm; seven-speed twin-clutch box.
                 FrontWeightShare = 0.45f, CentreOfMassHeight = 0.48f, Drive = DriveAxle.Rear,
-                IdleRpm = 900, PeakTorqueRpm = 2150, RevLimitRpm = 7500, LaunchRpm = 3500,
+                IdleRpm = 900, PeakTorqueRpm = 1950, RevLimitRpm = 7500, LaunchRpm = 3500,
                 GearRatios = [3.91f, 2.29f, 1.58f, 1.18f, 0.94f, 0.79f, 0.62f], FinalDrive = 3.62f, DragArea = 0.6f,
                 SuspensionTravel = 0.04f, SteerRateDegrees = 110, BodyTiltPerAcceleration = 0.2f,
             },
