@@ -22,6 +22,7 @@ internal sealed class BenchGround : SceneData
     {
         DrivingGround.Build(scene);
         var coneRenderer = FirstCone(scene);
+        var sets = WheelSets.Make();
         for (int i = 0; i < Cones; i++)
         {
             var obj = scene.Add(new SceneObject("BenchCone" + i));
@@ -32,7 +33,7 @@ internal sealed class BenchGround : SceneData
         {
             var spec = CarCatalogue.Cars[i % CarCatalogue.Cars.Count];
             var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[i % ChosenCar.FactoryPaint.Length], PlateArt.Make("BENCH" + i), FlagArt.Chequered());
-            var car = CarAssembly.Build("BenchCar" + i, CarFigures.For(spec), WheelSets.All[i % WheelSets.All.Count]);
+            var car = CarAssembly.Build("BenchCar" + i, CarFigures.For(spec), sets[i % sets.Count]);
             scene.Add(CarDressing.Dress(car, CarBuilder.Build(spec), look));
             car.Transform.Position = new Vector3(-12 + i % 5 * 6f, 0, 3 + i / 5 * 7f);
             car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);

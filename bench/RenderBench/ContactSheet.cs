@@ -47,11 +47,12 @@ internal static class ContactSheet
         var host = new HeadlessHost(new EngineOptions([new Stage()]));
         var engine = host.Engine;
         var camera = engine.Render.ActiveCamera!;
+        var sets = WheelSets.Make();
         for (int c = 0; c < CarCatalogue.Cars.Count; c++)
         {
             var spec = CarCatalogue.Cars[c];
             var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[c], PlateArt.Make("TS 0" + c), FlagArt.Chequered());
-            var car = CarAssembly.Build("Car", CarFigures.For(spec), WheelSets.All[c % WheelSets.All.Count]);
+            var car = CarAssembly.Build("Car", CarFigures.For(spec), sets[c % sets.Count]);
             engine.Scenes.Active!.Add(CarDressing.Dress(car, CarBuilder.Build(spec), look));
             for (int v = 0; v < views.Length; v++)
             {

@@ -23,5 +23,5 @@ public static class TightSpotGame
 
     /// <summary>Engine options for the game with the given store file; with <paramref name="autopilot"/> the autopilot drives every level.</summary>
     public static EngineOptions Options(PrefFile? storeFile, GameLog? log = null, bool autopilot = false) =>
-        new(BuildList(autopilot)) { StoreFile = storeFile, Log = log, DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All };
+        new(BuildList(autopilot)) { StoreFile = storeFile, Log = log, DemoVehicles = CarTemplates.All, WheelSets = WheelSets.Make() };
 }

@@ -26,7 +26,7 @@ internal sealed class AutopilotTrack
     public AutopilotTrack(Pose spawn, FinishBay bay, bool backIn, int carIndex, params RoutePoint[] route)
     {
         Bay = bay;
-        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track", scene => Build(scene, bay, backIn))]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All });
+        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track", scene => Build(scene, bay, backIn))]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.Make() });
         var path = RoutePath.Drive("track", spawn, route, [], CarEnvelope.TurningRadius);
         Car = Host.Engine.Vehicles.Spawn(carIndex, new Vector3(spawn.X, 0, spawn.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, spawn.Yaw * MathF.PI / 180), registerAsPlayer: true, canControl: true, engineRunning: true)!;
         Pilot = Host.Engine.Scenes.Active!.Add(new SceneObject("Autopilot")).Add(new Autopilot { route = path });

@@ -192,7 +192,7 @@ public sealed class CarControllerTests
         Assert.Equal(EngineSpeed(track, CarCatalogue.Cars[Hatchback].WheelRadius), track.Car.Rpm, 1f);
 
         Assert.True(vehicles.FitWheels(track.Car, 9));
-        var set = WheelSets.All[9];
+        var set = vehicles.WheelSets[9];
         foreach (var w in track.Car.Wheels)
         {
             Assert.Equal(set.Radius, w.Radius);

@@ -16,7 +16,7 @@ internal sealed class CarTrack
 {
     public CarTrack(int carIndex, bool readsPlayer = false)
     {
-        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track")]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.All });
+        Host = GameHost.Start(new EngineOptions([new BuiltScene("Track")]) { DemoVehicles = CarTemplates.All, WheelSets = WheelSets.Make() });
         Car = Host.Engine.Vehicles.Spawn(carIndex, Vector3.Zero, Quaternion.Identity, registerAsPlayer: true, canControl: true, engineRunning: true)!;
         Car.Input!.ReadsPlayer = readsPlayer;
         // The player reaches a car only through shown driving controls.

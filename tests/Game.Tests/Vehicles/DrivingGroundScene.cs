@@ -24,7 +24,7 @@ internal sealed class DrivingGroundScene : SceneData
     {
         DrivingGround.Build(scene);
         yield return 0.3f;
-        var (car, _) = ChosenCar.Build(scene.Engine.Store);
+        var (car, _) = ChosenCar.Build(scene.Engine.Store, scene.Engine.Vehicles.WheelSets);
         scene.Add(car);
         // The run's shared paint, flag and plate materials, as the garage left them.
         GarageDressing.Dress(car.GetComponent<CarController>()!, PrefKeys.SelectedTorkVehicle.Read(scene.Engine.Store));

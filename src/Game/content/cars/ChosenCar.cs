@@ -1,5 +1,4 @@
 using TightSpot.Game.App;
-using TightSpot.Game.Content.Wheels;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Store;
@@ -20,15 +19,15 @@ public static class ChosenCar
         new(0.92f, 0.62f, 0.12f), new(0.95f, 0.95f, 0.95f), new(0.95f, 0.78f, 0.1f), new(0.1f, 0.1f, 0.11f),
     ];
 
-    /// <summary>Builds the chosen car's objects and returns them with the look they are drawn with.</summary>
-    public static (SceneObject Car, CarLook Look) Build(PrefStore store)
+    /// <summary>Builds the chosen car's objects on one of the engine's wheel sets and returns them with the look they are drawn with.</summary>
+    public static (SceneObject Car, CarLook Look) Build(PrefStore store, IReadOnlyList<WheelSet> wheelSets)
     {
         var cars = CarCatalogue.Cars;
         int index = Math.Clamp(PrefKeys.SelectedTorkVehicle.Read(store), 0, cars.Count - 1);
-        int rim = Math.Clamp(PrefKeys.CurrentWheel.Read(store), 0, WheelCatalogue.Wheels.Count - 1);
+        int rim = Math.Clamp(PrefKeys.CurrentWheel.Read(store), 0, wheelSets.Count - 1);
         var spec = cars[index];
         var look = new CarLook(spec.Name, Paint(store, index), PlateArt.Make(PrefKeys.Plate_Number.Read(store)), FlagArt.Chequered());
-        var car = CarAssembly.Build("Car", CarFigures.For(spec), WheelSets.All[rim]);
+        var car = CarAssembly.Build("Car", CarFigures.For(spec), wheelSets[rim]);
         return (CarDressing.Dress(car, CarBuilder.Build(spec), look), look);
     }
 

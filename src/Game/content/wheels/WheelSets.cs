@@ -6,13 +6,14 @@ namespace TightSpot.Game.Content.Wheels;
 
 /// <summary>
 /// The vehicle package's changeable wheel sets: one per rim of the shop, in its order, rolling on the rim's
-/// tyre radius. Each set's model is the rim's tyre, finish and dark metal, built once and shared by every
-/// wheel that wears it, so a car's four wheels draw as one call per surface.
+/// tyre radius. Each set's model is the rim's tyre, finish and dark metal, built on first use and shared by
+/// every wheel of the one engine that holds the list, so a car's four wheels draw as one call per surface.
+/// Each engine is given a list of its own (<see cref="Make"/>): engines side by side share no mesh or material.
 /// </summary>
 public static class WheelSets
 {
-    /// <summary>The wheel sets, by rim index.</summary>
-    public static IReadOnlyList<WheelSet> All { get; } = [.. WheelCatalogue.Wheels.Select(Of)];
+    /// <summary>A fresh list of the wheel sets, by rim index, for one engine.</summary>
+    public static IReadOnlyList<WheelSet> Make() => [.. WheelCatalogue.Wheels.Select(Of)];
 
     private static WheelSet Of(WheelSpec spec)
     {
