@@ -5,6 +5,10 @@ using TightSpot.Game;
 using TightSpot.Platform;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
+using TightSpot.Game.Content.Cars;
+using TightSpot.Game.Scenes;
+using TightSpot.Platform.Cameras;
+using TightSpot.Platform.Vehicles;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Scenes;
@@ -145,6 +149,145 @@ public class WorldRendererTests
         double wide = (car.X1 - car.X0) / (double)(car.Y1 - car.Y0), narrow = (square.X1 - square.X0) / (double)(square.Y1 - square.Y0);
         Assert.InRange(narrow / wide, 0.9, 1.1);
         Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
+
+    /// <summary>The driving ground with car 0 on it, followed by the driving camera.</summary>
+    private sealed class Yard : SceneData
+    {
+        public override string Name => "Yard";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            DrivingGround.Build(scene);
+            var (car, _) = ChosenCar.Build(scene.Engine.Store, scene.Engine.Vehicles.WheelSets);
+            scene.Add(car);
+            var controller = car.GetComponent<CarController>()!;
+            scene.Engine.Vehicles.RegisterPlayerVehicle(controller);
+            var camera = scene.Add(new SceneObject("DrivingCamera"));
+            camera.Add(new Camera { Near = 0.1f, Far = 400 });
+            camera.Add(new DrivingCamera { Target = car });
+            yield return 1f;
+        }
+    }
+
+    [WindowFact]
+    public void The_sun_shadow_map_is_drawn_once_while_the_car_stands_and_every_frame_while_it_drives() => HiddenWindow.Run(640, 360, ShadowWhileDriving);
+
+    private void ShadowWhileDriving()
+    {
+        using var window = new Window();
+        var host = new HeadlessHost(TightSpotGame.Options(null) with { BuildList = [new Yard()] });
+        host.Engine.Quality.SetLevel(2, applyExpensiveChanges: true);
+        var car = host.Engine.Vehicles.ActivePlayerVehicle!;
+        // The car settles on its springs and the chase view comes to rest behind it.
+        for (int i = 0; i < 180; i++) Step(host, window);
+        int settled = window.Scene.ShadowPasses;
+        Assert.True(settled >= 1, "the shadow map was never drawn: ");
+        for (int i = 0; i < 60; i++) Step(host, window);
+        Assert.Equal(settled, window.Scene.ShadowPasses);
+        // The kept map still shadows: the roof's shadow on the side the sun throws it to, as in a fresh frame.
+        var camera = host.Engine.Render.ActiveCamera!;
+        var away = Vector3.Normalize(host.Engine.Render.Sun!.Direction with { Y = 0 }) * 1.5f;
+        var shadowSide = Pixel(camera, car.Transform.Position + away, 640, 360);
+        var sunSide = Pixel(camera, car.Transform.Position - away, 640, 360);
+        var kept = window.Shoot(host.Engine, "shadow-kept");
+        Assert.True(kept.Brightness(shadowSide.X, shadowSide.Y, 2) < kept.Brightness(sunSide.X, sunSide.Y, 2) * 0.8, $"no shadow beside the car from the kept map ({kept.Path})");
+
+        car.Input!.ReadsPlayer = false;
+        car.Input.Throttle = 1;
+        Assert.True(host.RunUntil(() => car.SpeedKmh > 3, 300), "the car did not move off");
+        Step(host, window);
+        int moving = window.Scene.ShadowPasses;
+        for (int i = 0; i < 20; i++) Step(host, window);
+        Assert.Equal(moving + 20, window.Scene.ShadowPasses);
+        Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
+
+    private static void Step(HeadlessHost host, Window window)
+    {
+        host.Frames(1);
+        window.Frame(host.Engine);
+    }
+
+    /// <summary>A floor, a box that casts a shadow, a sun and a camera; each case changes one thing.</summary>
+    private sealed class ShadowYard : SceneData
+    {
+        public override string Name => "ShadowYard";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            scene.Add(new SceneObject("Floor")).Add(new MeshRenderer(Shapes.TiledPlane("floor", 60, 60, 6), new PMaterial("floor") { Color = new PColor(0.7f, 0.7f, 0.7f) }) { CastShadows = false });
+            var box = scene.Add(new SceneObject("Box"));
+            box.Transform.Position = new Vector3(0, 1, 0);
+            box.Add(new MeshRenderer(Shapes.Box("box", new Vector3(1, 2, 1)), new PMaterial("box") { Color = new PColor(0.8f, 0.2f, 0.2f) }));
+            var sun = scene.Add(new SceneObject("Sun"));
+            sun.Transform.Rotation = Facing.Towards(new Vector3(-0.5f, -0.8f, 0.3f), Vector3.UnitY);
+            sun.Add(new SunLight());
+            var camera = scene.Add(new SceneObject("Camera"));
+            camera.Transform.Position = new Vector3(0, 6, -12);
+            camera.Add(new Camera { FieldOfView = 50 });
+            camera.GetComponent<Camera>()!.LookAt(Vector3.Zero);
+            yield return 1f;
+        }
+    }
+
+    public static TheoryData<string, bool> ShadowChanges => new()
+    {
+        { "nothing", false },
+        { "the box's paint", false },
+        { "the box moves", true },
+        { "the box turns", true },
+        { "the sun turns", true },
+        { "a second box comes", true },
+        { "the box goes", true },
+        { "the camera looks far away", true },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(ShadowChanges))]
+    public void The_shadow_map_is_drawn_again_only_when_a_caster_the_sun_or_the_ground_it_covers_changes(string change, bool redrawn) =>
+        HiddenWindow.Run(640, 360, () => ShadowAfter(change, redrawn));
+
+    private void ShadowAfter(string change, bool redrawn)
+    {
+        using var window = new Window();
+        var host = new HeadlessHost(new EngineOptions([new ShadowYard()]));
+        host.Engine.Quality.SetLevel(2, applyExpensiveChanges: true);
+        for (int i = 0; i < 5; i++) Step(host, window);
+        Assert.Equal(1, window.Scene.ShadowPasses);
+        var box = host.Find("Box")!;
+        var scene = host.Engine.Scenes.Active!;
+        switch (change)
+        {
+            case "the box's paint": box.GetComponent<MeshRenderer>()!.Material!.Color = new PColor(0.2f, 0.8f, 0.2f); break;
+            case "the box moves": box.Transform.Position += new Vector3(0.5f, 0, 0); break;
+            case "the box turns": box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f); break;
+            case "the sun turns": host.Find("Sun")!.Transform.Rotation = Facing.Towards(new Vector3(0.5f, -0.8f, 0.3f), Vector3.UnitY); break;
+            case "a second box comes":
+                var other = scene.Add(new SceneObject("Other"));
+                other.Transform.Position = new Vector3(3, 0.5f, 2);
+                other.Add(new MeshRenderer(Shapes.Box("other", Vector3.One), new PMaterial("other")));
+                break;
+            case "the box goes": box.Destroy(); break;
+            case "the camera looks far away":
+                var cam = host.Engine.Render.ActiveCamera!;
+                cam.Transform.Position = new Vector3(60, 6, -12);
+                cam.LookAt(new Vector3(60, 0, 0));
+                break;
+        }
+        for (int i = 0; i < 5; i++) Step(host, window);
+        Assert.Equal(redrawn ? 2 : 1, window.Scene.ShadowPasses);
+        // Whatever map is in use, the box's shadow lies where the sun throws it (left and ahead of the box),
+        // and the ground on its sunny side is bright.
+        if (change is "the box goes" or "the camera looks far away") return;
+        var camera = host.Engine.Render.ActiveCamera!;
+        var at = box.Transform.Position with { Y = 0 };
+        var sun = host.Engine.Render.Sun!.Direction;
+        var away = Vector3.Normalize(sun with { Y = 0 }) * 1.5f;
+        var shade = Pixel(camera, at + away, 640, 360);
+        var lit = Pixel(camera, at - away, 640, 360);
+        var shot = window.Shoot(host.Engine, "shadow-" + change.Replace(' ', '-').Replace("'", ""));
+        Assert.True(shot.Brightness(shade.X, shade.Y, 2) < shot.Brightness(lit.X, lit.Y, 2) * 0.8, $"no shadow beside the box after '{change}' ({shot.Path})");
     }
 
     private sealed class BadInput : SceneData

@@ -7,6 +7,7 @@ namespace TightSpot.Desktop.Render;
 internal struct DrawItem
 {
     public MeshCache.Entry Mesh;
+    public int MeshVersion;
     public Material Material;
     public Matrix4x4 Transform;
     public long Key;

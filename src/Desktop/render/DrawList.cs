@@ -7,12 +7,19 @@ namespace TightSpot.Desktop.Render;
 
 /// <summary>
 /// This frame's draws, built from the render world's live renderers: faulty meshes left out (said once),
-/// far and behind-the-camera ones culled, sorted by material and mesh; and the sun's casters, by mesh.
+/// far and behind-the-camera ones culled, sorted by material and mesh; and the sun's casters, by mesh, with
+/// the casters the shadow map was last drawn from, to tell whether it still holds.
 /// </summary>
 internal sealed class DrawList(MeshCache meshes, FaultLog faults)
 {
+    // A caster must move more than this (metres, or the matching turn) before the shadow map is drawn again:
+    // a resting body's rounding noise is far below a shadow texel (2.7 cm at the top quality).
+    private const float StillTolerance = 1e-4f;
+
     private DrawItem[] items = new DrawItem[256];
     private DrawItem[] casters = new DrawItem[256];
+    private DrawItem[] drawnCasters = new DrawItem[256];
+    private int drawnCasterCount = -1;
 
     public int Count { get; private set; }
 
@@ -22,8 +29,11 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
 
     public ReadOnlySpan<DrawItem> Casters => casters.AsSpan(0, CasterCount);
 
-    public void Build(RenderWorld world, Vector3 eye, Vector3 forward, float drawDistance, bool withCasters, Vector3 shadowFocus, float shadowRadius, GameLog log)
+    public void Build(RenderWorld world, Vector3 eye, Vector3 forward, float drawDistance, bool withCasters, Vector3 shadowFocus, float shadowRadius, Vector3 sun, GameLog log)
     {
+        // The shadow map sees a square across the sunlight: a caster counts only if it reaches into it.
+        var across = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY));
+        var acrossToo = Vector3.Cross(across, sun);
         Count = 0;
         CasterCount = 0;
         var renderers = world.Renderers;
@@ -45,7 +55,10 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
                 if (faults.First(r)) log.Write($"Drawing: '{r.Owner.Name}' stands at a position that is not a number; it is left out");
                 continue;
             }
-            bool caster = withCasters && r.CastShadows && Vector3.Distance(centre, shadowFocus) < shadowRadius * 1.5f + radius;
+            var fromFocus = centre - shadowFocus;
+            bool caster = withCasters && r.CastShadows
+                && MathF.Abs(Vector3.Dot(fromFocus, across)) < shadowRadius + radius
+                && MathF.Abs(Vector3.Dot(fromFocus, acrossToo)) < shadowRadius + radius;
             var toCentre = centre - eye;
             bool visible = toCentre.Length() - radius < drawDistance && Vector3.Dot(toCentre, forward) > -radius;
             if (!visible && !caster) continue;
@@ -53,6 +66,7 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
             var item = new DrawItem
             {
                 Mesh = entry,
+                MeshVersion = entry.Version,
                 Material = material,
                 Transform = Matrix4x4.Transpose(world4),
                 Key = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)entry.Id,
@@ -62,6 +76,39 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         }
         items.AsSpan(0, Count).Sort(DrawOrder.ByKey);
         casters.AsSpan(0, CasterCount).Sort(DrawOrder.ByKey);
+    }
+
+    /// <summary>
+    /// True when this frame's casters differ from those the shadow map was last drawn from: one came, went,
+    /// changed its mesh or moved.
+    /// </summary>
+    public bool CastersMoved()
+    {
+        if (drawnCasterCount != CasterCount) return true;
+        for (int i = 0; i < CasterCount; i++)
+        {
+            ref readonly var now = ref casters[i];
+            ref readonly var then = ref drawnCasters[i];
+            if (now.Mesh != then.Mesh || now.MeshVersion != then.MeshVersion || !Near(now.Transform, then.Transform)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Remembers this frame's casters as the ones the shadow map now holds.</summary>
+    public void KeepCasters()
+    {
+        if (drawnCasters.Length < CasterCount) Array.Resize(ref drawnCasters, casters.Length);
+        casters.AsSpan(0, CasterCount).CopyTo(drawnCasters);
+        drawnCasterCount = CasterCount;
+    }
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        var d = a - b;
+        return MathF.Abs(d.M11) + MathF.Abs(d.M12) + MathF.Abs(d.M13) + MathF.Abs(d.M14)
+            + MathF.Abs(d.M21) + MathF.Abs(d.M22) + MathF.Abs(d.M23) + MathF.Abs(d.M24)
+            + MathF.Abs(d.M31) + MathF.Abs(d.M32) + MathF.Abs(d.M33) + MathF.Abs(d.M34)
+            + MathF.Abs(d.M41) + MathF.Abs(d.M42) + MathF.Abs(d.M43) + MathF.Abs(d.M44) < StillTolerance;
     }
 
     private static void Push(ref DrawItem[] array, int index, in DrawItem item)

@@ -19,6 +19,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowRadius = 28f;
 
+    // The shadow box moves with the camera in steps of this many metres, so a camera that drifts a little
+    // (an orbit's turn, a chase view settling) keeps the map it has.
+    private const float ShadowStep = 2f;
+
     private readonly MeshCache meshes = new();
     private readonly WorldTextures textures;
     private readonly FaultLog faults = new();
@@ -57,6 +61,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes on the GPU now.</summary>
     public int MeshCount => meshes.Count;
 
+    /// <summary>Textures the world drew with lately (held on the GPU by the texture cache).</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// How many times the sun's shadow map has been drawn: only when a caster came, went or moved, or the
+    /// sun, the map's size or the ground it covers changed; a still scene reuses it.
+    /// </summary>
+    public int ShadowPasses { get; private set; }
+
     /// <summary>Takes a quality level: draw distance, shadows, filtering.</summary>
     public void Apply(QualityLevel quality, TextureFilter textureFilter)
     {
@@ -87,11 +100,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         light = FrameLight.From(engine.Render.Sun, drawDistance);
         Sky = Rl(light.Fog);
         shadowsOn = level.Shadows && shadow.Ensure(level.ShadowMapSize);
-        var focus = eye + forward * (ShadowRadius * 0.6f);
-        focus.Y = 0;
-        if (shadowsOn) shadow.Aim(focus, ShadowRadius, light.SunDirection);
-        list.Build(engine.Render, eye, forward, drawDistance, shadowsOn, focus, ShadowRadius, engine.Log);
-        if (shadowsOn) DrawShadowMap();
+        var ahead = eye + forward * (ShadowRadius * 0.6f);
+        var focus = new Vector3(MathF.Round(ahead.X / ShadowStep) * ShadowStep, 0, MathF.Round(ahead.Z / ShadowStep) * ShadowStep);
+        bool aimed = shadowsOn && shadow.Aim(focus, ShadowRadius, light.SunDirection);
+        list.Build(engine.Render, eye, forward, drawDistance, shadowsOn, focus, ShadowRadius, light.SunDirection, engine.Log);
+        if (shadowsOn && (aimed || !shadow.Holds || list.CastersMoved()))
+        {
+            DrawShadowMap();
+            list.KeepCasters();
+            shadow.Holds = true;
+            ShadowPasses++;
+        }
         return true;
     }
 

@@ -32,6 +32,11 @@ internal sealed class ShadowMap : IDisposable
 
     public float Radius { get; private set; }
 
+    /// <summary>False from the moment the map is made until it has been drawn into.</summary>
+    public bool Holds { get; set; }
+
+    private Vector3 sun;
+
     /// <summary>Makes or remakes the map at a size; false when the GL cannot (then the world draws without it).</summary>
     public bool Ensure(int size)
     {
@@ -58,12 +63,18 @@ internal sealed class ShadowMap : IDisposable
         var texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         target = new RenderTexture2D { Id = fbo, Texture = texture, Depth = texture };
         Size = size;
+        Holds = false;
         return true;
     }
 
-    /// <summary>Aims the light's box at a point on the ground, reaching <paramref name="radius"/> metres around it.</summary>
-    public void Aim(Vector3 focus, float radius, Vector3 sunDirection)
+    /// <summary>
+    /// Aims the light's box at a point on the ground, reaching <paramref name="radius"/> metres around it;
+    /// false when it was aimed there already.
+    /// </summary>
+    public bool Aim(Vector3 focus, float radius, Vector3 sunDirection)
     {
+        if (focus == Focus && radius == Radius && sunDirection == sun) return false;
+        sun = sunDirection;
         Focus = focus;
         Radius = radius;
         float reach = radius * 3f;
@@ -72,6 +83,7 @@ internal sealed class ShadowMap : IDisposable
         View = Raymath.MatrixLookAt(eye, focus, up);
         Projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.5f, reach * 2f);
         ViewProjection = Raymath.MatrixMultiply(View, Projection);
+        return true;
     }
 
     public void Begin()
