@@ -1,95 +1,212 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using TightSpot.Game.Gameplay;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
 
+/// <summary>
+/// Every screen of the game, menus, garage and a level with its panels, opened by clicks in windows of every
+/// shape from portrait to 32:9 and down to the smallest window: what the player must reach stays clear of ads
+/// and of each other, and every label fits its box.
+/// </summary>
 public class AdLayoutTests
 {
-    // 4:3, 5:4, 16:10, 16:9, 21:9 and the smallest window the desktop allows.
+    // Portrait 9:16 and 2:3, square, 4:3, 5:4, 16:10, 16:9, 21:9 and 32:9, each down to the smallest window the desktop allows.
     public static readonly TheoryData<int, int> WindowSizes = new()
     {
-        { 480, 270 }, { 800, 600 }, { 1024, 768 }, { 1280, 720 }, { 1280, 1024 }, { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 3440, 1440 },
+        { 480, 270 }, { 480, 854 }, { 960, 270 }, { 600, 900 }, { 720, 1280 }, { 1080, 1920 }, { 1000, 1000 }, { 800, 600 }, { 1024, 768 },
+        { 1280, 720 }, { 1280, 1024 }, { 1440, 900 }, { 1920, 1080 }, { 2560, 1080 }, { 3440, 1440 }, { 3840, 1080 },
     };
 
     // Each step opens one screen of the main menu from the one before; the banners it brings with it are counted.
-    private static readonly (string Click, string Screen, int Banners)[] Walk =
+    private static readonly (string Click, string Screen, int Banners)[] MenuWalk =
     [
         ("", "MenuPanel", 2),
         ("SettingsButton", "SettingsPanel", 3),
         ("ControlsTab", "SettingsPanel", 3),
         ("GraphicsTab", "SettingsPanel", 3),
+        ("SoundsTab", "SettingsPanel", 3),
         ("CloseSettingsButton", "MenuPanel", 2),
         ("ExitButton", "ExitPanel", 3),
         ("ExitNoButton", "MenuPanel", 2),
         ("GarageButton", "CarSelectionPanel", 2),
+        ("RimsButton", "CarSelectionPanel", 2),
+        ("RimBackButton", "CarSelectionPanel", 2),
+        ("FlagsButton", "CarSelectionPanel", 2),
+        ("FlagBackButton", "CarSelectionPanel", 2),
+        ("PaintButton", "CarSelectionPanel", 2),
+        ("PaintBackButton", "CarSelectionPanel", 2),
         ("SelectCarButton", "LevelSelectionPanel", 2),
         ("LevelBackButton", "CarSelectionPanel", 2),
         ("ShowroomBackButton", "MenuPanel", 2),
         ("ShopButton", "ShopPanel", 2),
         ("ShopBackButton", "MenuPanel", 2),
+        ("DailyRewardButton", "DailyRewardsPanel", 2),
+        ("DailyRewardsBackButton", "MenuPanel", 2),
+        ("TimeRewardsButton", "TimeRewardsPanel", 2),
+        ("TimeRewardsBackButton", "MenuPanel", 2),
         ("RateGameButton", "RatePanel", 2),
+        ("NotNowButton", "MenuPanel", 2),
     ];
 
     private readonly record struct Placed(string Name, UiRect Rect, SceneObject Obj);
 
-    [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void No_ad_covers_a_control_the_coin_counter_or_another_ad_on_any_menu_screen(int width, int height)
-    {
-        var faults = new List<string>();
-        var screenRect = new UiRect(0, 0, width, height);
-        WalkTheMenu(width, height, (game, screen, ads, controls) =>
-        {
-            for (int i = 0; i < ads.Count; i++)
-            {
-                var ad = ads[i];
-                if (ad.Rect.Intersect(screenRect) != ad.Rect) faults.Add($"{screen}: {ad.Name} leaves the screen {ad.Rect}");
-                for (int j = i + 1; j < ads.Count; j++)
-                    if (!ad.Rect.Intersect(ads[j].Rect).IsEmpty) faults.Add($"{screen}: {ad.Name} {ad.Rect} overlaps {ads[j].Name} {ads[j].Rect}");
-                foreach (var control in controls)
-                {
-                    // A dialog drawn over the native panel hides the ad, not the control: only an ad on top covers.
-                    var overlap = ad.Rect.Intersect(control.Rect);
-                    if (!overlap.IsEmpty && Within(game.Host.Ui.RaycastObject(overlap.Center), ad.Obj))
-                        faults.Add($"{screen}: {ad.Name} {ad.Rect} covers {control.Name} {control.Rect}");
-                }
-            }
-        });
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-    }
+    private sealed record Faults(List<string> Ads, List<string> Controls, List<string> Texts);
+
+    // One walk per window size serves all three checks.
+    private static readonly ConcurrentDictionary<(int, int), Lazy<Faults>> Walks = new();
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_controls_of_every_menu_screen_keep_clear_of_each_other(int width, int height)
-    {
-        var faults = new List<string>();
-        WalkTheMenu(width, height, (_, screen, _, controls) =>
-        {
-            for (int i = 0; i < controls.Count; i++)
-                for (int j = i + 1; j < controls.Count; j++)
-                    if (!controls[i].Rect.Intersect(controls[j].Rect).IsEmpty)
-                        faults.Add($"{screen}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
-        });
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-    }
+    public void No_ad_covers_a_control_the_coin_counter_or_another_ad_on_any_menu_screen(int width, int height) =>
+        AssertNone(Walked(width, height).Ads);
 
-    // Opens every screen of the main menu in a window of the size and hands each one's ads and controls on.
-    private static void WalkTheMenu(int width, int height, Action<MenuGame, string, List<Placed>, List<Placed>> check)
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_controls_of_every_menu_screen_keep_clear_of_each_other(int width, int height) =>
+        AssertNone(Walked(width, height).Controls);
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Every_label_on_every_screen_fits_its_box(int width, int height) =>
+        AssertNone(Walked(width, height).Texts);
+
+    private static void AssertNone(List<string> faults) => Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+
+    private static Faults Walked(int width, int height) =>
+        Walks.GetOrAdd((width, height), size => new Lazy<Faults>(() => Walk(size.Item1, size.Item2))).Value;
+
+    // Opens every screen of the menus, then level 1 in each control mode, paused, completed and failed.
+    private static Faults Walk(int width, int height)
     {
+        var faults = new Faults([], [], []);
+        RefrenceManager.instance = null;
         using var game = new MenuGame();
         game.Host.ScreenSize = new Vector2(width, height);
         game.Host.Frames(2);
-        foreach (var (click, screen, banners) in Walk)
+        foreach (var (click, screen, banners) in MenuWalk)
         {
             if (click.Length > 0) game.Click(click);
             Assert.Contains(screen, game.ActivePanels().Split(','));
             var ads = Ads(game);
             Assert.Equal(banners, ads.Count(a => a.Name.StartsWith("AdBanner", StringComparison.Ordinal)));
             if (screen == "MenuPanel") Assert.Contains(ads, a => a.Name == "NativeAdPanel");
-            check(game, screen, ads, Reachables(game, ads));
+            Check(game, $"{screen} after {(click.Length > 0 ? click : "start")}", faults);
+        }
+
+        game.Click("GarageButton");
+        game.Click("SelectCarButton");
+        game.Host.Click("Level1");
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Active("ControlMode0"), 1200), "level 1 never showed its controls");
+        CloseFullScreenAd(game);
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("GameManager")?.GetComponent<GameManager>()?.car is not null, 600), "the car was never found");
+        game.Host.Frames(2);
+        for (int mode = 0; mode < 3; mode++)
+        {
+            game.Click("ControlMode" + mode);
+            Check(game, $"driving in control mode {mode}", faults);
+        }
+        game.Click("PauseButton");
+        CloseFullScreenAd(game);
+        Check(game, "PausePanel", faults);
+        game.Click("ResumeButton");
+        var manager = game.Get<GameManager>("GameManager");
+        manager.levelComplete();
+        game.Host.Frames(2);
+        CloseFullScreenAd(game);
+        Check(game, "CompletedPanel", faults);
+        game.Click("CompletedReplayButton");
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("GameManager")?.GetComponent<GameManager>() is { car: not null } m && m != manager, 1200), "the replay never came");
+        CloseFullScreenAd(game);
+        game.Get<GameManager>("GameManager").levelFailed();
+        game.Host.Frames(2);
+        CloseFullScreenAd(game);
+        Check(game, "FailPanel", faults);
+        Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+        return faults;
+    }
+
+    // Waits out the "Loading ad" screen and closes the interstitial behind it, as a player would.
+    private static void CloseFullScreenAd(MenuGame game)
+    {
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (game.Host.Ads.FullScreenAd is not null) game.Host.PressOverlay("AdCloseButton");
+            return !game.Active("LoadingAd") && game.Host.Ads.FullScreenAd is null;
+        }, 2000), "the full-screen ad never let the screen go");
+        game.Host.Frames(2);
+    }
+
+    private static void Check(MenuGame game, string screen, Faults faults)
+    {
+        int width = (int)game.Host.ScreenSize.X, height = (int)game.Host.ScreenSize.Y;
+        var screenRect = new UiRect(0, 0, width, height);
+        var ads = Ads(game);
+        var controls = Reachables(game, ads);
+        for (int i = 0; i < ads.Count; i++)
+        {
+            var ad = ads[i];
+            if (ad.Rect.Intersect(screenRect) != ad.Rect) faults.Ads.Add($"{screen}: {ad.Name} leaves the screen {ad.Rect}");
+            for (int j = i + 1; j < ads.Count; j++)
+                if (!ad.Rect.Intersect(ads[j].Rect).IsEmpty) faults.Ads.Add($"{screen}: {ad.Name} {ad.Rect} overlaps {ads[j].Name} {ads[j].Rect}");
+            foreach (var control in controls)
+            {
+                // A dialog drawn over the native panel hides the ad, not the control: only an ad on top covers.
+                var overlap = ad.Rect.Intersect(control.Rect);
+                if (!overlap.IsEmpty && Within(game.Host.Ui.RaycastObject(overlap.Center), ad.Obj))
+                    faults.Ads.Add($"{screen}: {ad.Name} {ad.Rect} covers {control.Name} {control.Rect}");
+            }
+        }
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var shown = Grown(Clipped(controls[i].Obj), -0.5f);
+            if (!shown.IsEmpty && shown.Intersect(screenRect) != shown)
+                faults.Controls.Add($"{screen}: {controls[i].Name} {shown} leaves the screen");
+            for (int j = i + 1; j < controls.Count; j++)
+                if (!controls[i].Rect.Intersect(controls[j].Rect).IsEmpty)
+                    faults.Controls.Add($"{screen}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
+        }
+        CheckTexts(game, screen, faults.Texts);
+    }
+
+    // Labels laid out as the renderer lays them: the widest line within the box's width, every line within its height.
+    private static void CheckTexts(MenuGame game, string screen, List<string> faults)
+    {
+        var lines = new List<TextLine>();
+        foreach (var text in game.Host.VisibleLabels())
+        {
+            if (InField(text.Owner)) continue;
+            var box = ((RectTransform)text.Owner.Transform).Rect;
+            TextLayout.BreakLines(text.Value, text.FontSize, text.Bold, box.Width, text.Wrap, game.Host.Ui.TextMeasure, lines);
+            float widest = lines.Max(l => l.Width);
+            float tall = lines.Count * TextLayout.LineHeight(text.FontSize);
+            if (widest > box.Width + 0.5f || tall > box.Height * 1.25f + 0.5f)
+                faults.Add($"{screen}: '{text.Value}' in {Path(text.Owner)} needs {widest:0}x{tall:0} of its {box.Width:0}x{box.Height:0}");
         }
     }
+
+    // A text field's label scrolls with the caret and may run past its box on purpose.
+    private static bool InField(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<InputField>() is not null) return true;
+        return false;
+    }
+
+    private static string Path(SceneObject obj) => obj.Parent is { } p ? $"{p.Name}/{obj.Name}" : obj.Name;
+
+    // The part of a control its scroll views let show, before the screen's edges cut it.
+    private static UiRect Clipped(SceneObject obj)
+    {
+        var rect = Rect(obj);
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<RectMask>() is not null) rect = rect.Intersect(Rect(p));
+        return rect;
+    }
+
+    private static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     // Every ad on screen: the banners of the overlay and the native panel of the menu.
     private static List<Placed> Ads(MenuGame game)

@@ -92,8 +92,9 @@ public sealed class AdServerTests
     [InlineData(1920, 1080, 480, 75, 450, 375)]
     [InlineData(1280, 720, 320, 50, 300, 250)]
     [InlineData(480, 270, 120, 18.75f, 112.5f, 93.75f)]
-    [InlineData(1024, 768, 295.6f, 46.19f, 277.1f, 230.9f)]
-    [InlineData(2560, 1080, 554.3f, 86.6f, 519.6f, 433f)]
+    [InlineData(1024, 768, 256, 40, 240, 200)]
+    [InlineData(2560, 1080, 480, 75, 450, 375)]
+    [InlineData(720, 1280, 180, 28.125f, 168.75f, 140.625f)]
     public void Banner_sizes_scale_with_the_window_as_the_menus_do(int width, int height, float standardW, float standardH, float rectW, float rectH)
     {
         var (engine, fakes) = NewEngine(AdServerSettings.Default);

@@ -10,9 +10,12 @@ public class UiCanvasTests
     [InlineData(1920, 1080, 1.0)]
     [InlineData(1280, 720, 0.6666667)]
     [InlineData(3840, 2160, 2.0)]
-    [InlineData(2560, 1080, 1.1547005)] // ultra-wide: the blend of 4/3 and 1
-    [InlineData(1080, 1920, 1.0)]       // portrait: the blend of 0.5625 and 16/9
-    [InlineData(800, 600, 0.4811252)]
+    [InlineData(2560, 1080, 1.0)]       // ultra-wide: the height's ratio, the canvas grows sideways
+    [InlineData(3840, 1080, 1.0)]       // 32:9
+    [InlineData(1080, 1920, 0.5625)]    // portrait: the width's ratio, the canvas grows upwards
+    [InlineData(1000, 1000, 0.5208333)] // square
+    [InlineData(800, 600, 0.4166667)]   // 4:3
+    [InlineData(480, 270, 0.25)]        // the smallest window
     public void Layout_scales_from_the_reference_and_keeps_corners_anchored(int width, int height, double scale)
     {
         var ui = new UiFixture((f, scene) =>

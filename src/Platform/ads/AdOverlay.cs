@@ -94,8 +94,7 @@ internal sealed class AdOverlay(AdServer server)
     {
         if (root is { IsAlive: true }) return;
         root = new SceneObject("AdOverlayCanvas", new RectTransform());
-        // Matching the height keeps full-screen ads 1080 units tall at any window shape.
-        canvas = root.Add(new Canvas { SortOrder = SortOrder, MatchWidthOrHeight = 1 });
+        canvas = root.Add(new Canvas { SortOrder = SortOrder });
         bannerLayer = AdWidgets.Area(root, "AdBanners", 0, 0, 1, 1);
         fullScreenLayer = AdWidgets.Area(root, "AdFullScreen", 0, 0, 1, 1);
         server.Engine.Scenes.Kept.Add(root);

@@ -121,13 +121,16 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>The non-empty texts of every visible label.</summary>
-    public IReadOnlyList<string> VisibleTexts()
+    public IReadOnlyList<string> VisibleTexts() => [.. VisibleLabels().Select(t => t.Value)];
+
+    /// <summary>Every label on screen that shows a text.</summary>
+    public IReadOnlyList<Text> VisibleLabels()
     {
         Ui.Layout(Engine);
-        var texts = new List<string>();
+        var labels = new List<Text>();
         foreach (var t in Engine.Scenes.FindAll<Text>())
-            if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.DrawColor.A > 0 && !Ui.VisibleRect(t.Owner).IsEmpty) texts.Add(t.Value);
-        return texts;
+            if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.DrawColor.A > 0 && !Ui.VisibleRect(t.Owner).IsEmpty) labels.Add(t);
+        return labels;
     }
 
     /// <summary>Where <see cref="Click(string)"/> would click; throws if the player could not click the widget.</summary>

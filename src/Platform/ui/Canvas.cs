@@ -4,8 +4,10 @@ using TightSpot.Platform.Core;
 namespace TightSpot.Platform.Ui;
 
 /// <summary>
-/// A root of UI drawn over the screen, scaled from a 1920x1080 reference to the window: the scale
-/// blends the width and height ratios so layouts keep their look at any size and aspect.
+/// A root of UI drawn over the screen, scaled from a 1920x1080 reference to the window: the scale matches
+/// the width on windows narrower than the reference's shape and the height on wider ones, so the whole
+/// reference always fits and the canvas only grows along the spare side. Layouts that keep clear of each
+/// other at the reference keep clear at every shape, portrait to ultra-wide.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,25 +17,15 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The blend of width and height that the game's canvases scale by.</summary>
-    public const float DefaultMatch = 0.5f;
-
-    /// <summary>0 scales with the width, 1 with the height, 0.5 blends both.</summary>
-    public float MatchWidthOrHeight { get; set; } = DefaultMatch;
-
     /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
     public Vector2 ScreenSize => Engine?.Ui.ScreenSize ?? ReferenceResolution;
 
     /// <summary>Pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(ScreenSize, MatchWidthOrHeight);
+    public float ScaleFactor => ScaleFor(ScreenSize);
 
-    /// <summary>Pixels per canvas unit on a screen of a size, for a blend of its width and height ratios.</summary>
-    public static float ScaleFor(Vector2 screen, float matchWidthOrHeight = DefaultMatch)
-    {
-        float w = MathF.Log2(MathF.Max(screen.X, 1) / ReferenceResolution.X);
-        float h = MathF.Log2(MathF.Max(screen.Y, 1) / ReferenceResolution.Y);
-        return MathF.Pow(2, w + (h - w) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
-    }
+    /// <summary>Pixels per canvas unit on a screen of a size: the smaller of its width and height ratios to the reference.</summary>
+    public static float ScaleFor(Vector2 screen) =>
+        MathF.Min(MathF.Max(screen.X, 1) / ReferenceResolution.X, MathF.Max(screen.Y, 1) / ReferenceResolution.Y);
 
     /// <summary>The canvas's size in canvas units.</summary>
     public Vector2 CanvasSize => ScreenSize / ScaleFactor;
