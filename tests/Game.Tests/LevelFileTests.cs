@@ -40,6 +40,36 @@ public class LevelFileTests
         Assert.Equal(plan.reverse, route.Steps.Any(s => s.Reverse));
     }
 
+    // The envelope above stands square on the route; a real car turns about its rear axle, so its front swings
+    // out of every bend. Each car of the showroom, the first and the widest among them, is swept as it really turns.
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Every_car_of_the_showroom_turning_about_its_rear_axle_starts_clear_drives_clear_and_parks_in_the_bay(int index)
+    {
+        var plan = Levels[index];
+        var route = Drive(plan);
+        var covered = LevelChecks.Covered(plan).ToList();
+        for (int c = 0; c < CarCatalogue.Cars.Count; c++)
+        {
+            var spec = CarCatalogue.Cars[c];
+            string car = $"level {plan.Number} with car {c} ({spec.Name})";
+            var spawned = new Footprint(plan.Spawn, spec.Width, spec.Length);
+            Assert.True(covered.All(o => !o.Shape.Overlaps(spawned)), $"{car}: an obstacle stands inside the spawned car");
+            CarStance last = default;
+            foreach (var stance in CarSweep.Drive(route, -spec.RearAxle, spec.Length))
+            {
+                var body = new Footprint(stance.Body, spec.Width, spec.Length);
+                var where = $"route[{stance.Point}] at ({stance.Body.X:0.00}, {stance.Body.Z:0.00}) facing {stance.Body.Yaw:0.0}";
+                Assert.True(plan.Area.Holds(body), $"{car} leaves the area on {where}");
+                var hit = covered.FirstOrDefault(o => o.Shape.Overlaps(body)).Obstacle;
+                Assert.True(hit is null, $"{car} meets {hit?.Id} ({hit?.Kind}) on {where}");
+                last = stance;
+            }
+            Assert.True(plan.Finish.Area.Grown(0.05f).Contains(new Footprint(last.Body, spec.Width, spec.Length)), $"{car} does not end parked in the bay: {last.Body}");
+            Assert.InRange(MathF.Abs(RoutePath.Wrap(last.Body.Yaw - plan.Finish.Pose.Yaw)), 0, 10);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Indices))]
     public void Every_gate_lane_and_bay_is_wider_than_the_widest_car_by_a_margin_that_shrinks_with_the_level(int index)

@@ -87,7 +87,7 @@ public sealed class Autopilot : Behaviour
         float direction = current.Reverse ? -1 : 1;
 
         // At a stop on a ramp or in the bay the car's leading end goes where the longest car's would, as the triggers there expect.
-        float remaining = Remaining(current, middle) + (current.EndsOnRamp || leg == legs.Count - 1 ? RollOn(s) : 0);
+        float remaining = Remaining(current, middle) + (current.EndsOnRamp || leg == legs.Count - 1 ? CarSweep.RollOn(s.Length) : 0);
         if (remaining <= Arrived)
         {
             Stop(layer, speed);
@@ -158,9 +158,6 @@ public sealed class Autopilot : Behaviour
         float ratio = speed / s.HalfLockSpeed;
         return Math.Clamp(wheel / (s.MaxSteerDegrees / (1 + ratio * ratio)), -1, 1);
     }
-
-    /// <summary>How much further than the route's end a car rolls so that its leading end meets the longest car's.</summary>
-    public static float RollOn(CarSettings car) => MathF.Max(0, (CarEnvelope.Length - car.Length) / 2);
 
     private static float Wrap(float radians)
     {

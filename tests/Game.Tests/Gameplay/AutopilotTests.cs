@@ -43,7 +43,7 @@ public sealed class AutopilotTests
 
         // A car shorter than the longest stands on until its leading end is where the longest car's would be.
         var bay = track.Bay.Pose;
-        var spot = bay.Point + Pose.Heading(bay.Yaw + (course == "reverse" ? 180 : 0)) * Game.Gameplay.Autopilot.RollOn(track.Car.Settings);
+        var spot = bay.Point + Pose.Heading(bay.Yaw + (course == "reverse" ? 180 : 0)) * CarSweep.RollOn(track.Car.Settings.Length);
         Assert.True(Vector2.Distance(track.Middle, spot) < 0.5f, $"parked {Vector2.Distance(track.Middle, spot):0.00} m from its spot in the bay: {track.Where}");
         Assert.True(track.Bay.Area.Holds(track.Middle), track.Where);
         Assert.True(MathF.Abs(RoutePath.Wrap(track.Yaw - bay.Yaw)) < 10, $"parked askew: {track.Where}");
@@ -69,6 +69,6 @@ public sealed class AutopilotTests
 
         track.Host.Engine.InputLayer.Enabled = true;
         Assert.True(track.Host.RunUntil(() => track.Pilot.Parked, Minute), $"never parked: {track.Where}");
-        Assert.True(Vector2.Distance(track.Middle, track.Bay.Pose.Point + Pose.Heading(0) * Game.Gameplay.Autopilot.RollOn(track.Car.Settings)) < 0.5f, track.Where);
+        Assert.True(Vector2.Distance(track.Middle, track.Bay.Pose.Point + Pose.Heading(0) * CarSweep.RollOn(track.Car.Settings.Length)) < 0.5f, track.Where);
     }
 }
