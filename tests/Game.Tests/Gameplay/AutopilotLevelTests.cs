@@ -7,23 +7,21 @@ using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
-/// <summary>The game's --autopilot: the autopilot drives the placed level's own route, and finishes the levels with the first car and with the widest, the van.</summary>
+/// <summary>The game's --autopilot: the autopilot drives the placed level's own route, and finishes every level with the first car and with the widest, the van.</summary>
 public sealed class AutopilotLevelTests
 {
     private const int Van = 5;
 
-    // Level number and car where the autopilot still touches an obstacle the level's limit does not allow:
-    // the van fills the tightest gaps to the centimetre, and the car's body turns about its rear axle where the
-    // route's checks turn it about its middle.
-    private static readonly (int Level, int Car)[] NotYet =
-    [
-        (16, Van), (21, Van), (23, Van), (26, Van), (31, Van), (34, Van), (35, Van), (36, Van),
-        (38, 0), (38, Van), (39, 0), (39, Van), (40, Van),
-    ];
-
-    public static TheoryData<int, int> Finished => Cases(finished: true);
-
-    public static TheoryData<int, int> Unfinished => Cases(finished: false);
+    public static TheoryData<int, int> Cases
+    {
+        get
+        {
+            var cases = new TheoryData<int, int>();
+            for (int level = 1; level <= LevelCatalogue.Count; level++)
+                foreach (int car in new[] { 0, Van }) cases.Add(level, car);
+            return cases;
+        }
+    }
 
     [Fact]
     public void The_autopilot_completes_level_one_without_a_hit()
@@ -37,12 +35,33 @@ public sealed class AutopilotLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(Finished))]
+    [MemberData(nameof(Cases))]
     public void The_autopilot_completes_the_level_within_its_collisions(int level, int car) => Complete(level, car);
 
-    [Theory(Skip = "the autopilot does not yet finish these within their collisions")]
-    [MemberData(nameof(Unfinished))]
-    public void The_autopilot_completes_the_tightest_levels_within_their_collisions(int level, int car) => Complete(level, car);
+    [Fact]
+    public void On_a_first_run_level_one_chosen_in_the_menu_is_driven_by_the_autopilot_pays_1000_coins_and_next_plays_level_two()
+    {
+        RefrenceManager.instance = null;
+        using var game = new MenuGame(options: o => o with { BuildList = TightSpotGame.BuildList(autopilot: true) });
+        Assert.Equal(0, game.Store.GetInt("UnlockedLevels"));
+        int coins = game.Store.GetInt("Coins");
+        game.Click("GarageButton");
+        game.Click("SelectCarButton");
+        game.Click("Level1");
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay", 600), "level 1 never loaded");
+        LevelPlayTests.CloseAd(game);
+        Assert.True(game.Host.RunUntil(() => game.Active("CompletedPanel") || game.Active("FailPanel"), 60 * 60 * 4), "level 1 was neither completed nor failed");
+        Assert.True(game.Active("CompletedPanel"), "level 1 failed");
+        Assert.Equal("0/" + new LevelCatalogue().Read(0).allowedCollisions, game.Get<Text>("CollisionText").Value);
+        Assert.Equal(coins + 1000, game.Store.GetInt("Coins"));
+        Assert.Equal(1, game.Store.GetInt("UnlockedLevels"));
+
+        LevelPlayTests.CloseAd(game);
+        game.Click("NextButton");
+        Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Host.Find("LevelText")?.GetComponent<Text>()?.Value == "2", 600), "level 2 never came");
+        Assert.Equal(1, game.Store.GetInt("CurrentLevel"));
+        Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
 
     private static void Complete(int level, int car)
     {
@@ -67,15 +86,6 @@ public sealed class AutopilotLevelTests
         Assert.True(over, $"never finished {what}");
         Assert.False(game.Active("FailPanel"), $"failed {what}");
         Assert.True(counted < plan.allowedCollisions || plan.allowedCollisions == 0, $"too many hits on {what}");
-    }
-
-    private static TheoryData<int, int> Cases(bool finished)
-    {
-        var cases = new TheoryData<int, int>();
-        for (int level = 1; level <= LevelCatalogue.Count; level++)
-            foreach (int car in new[] { 0, Van })
-                if (NotYet.Contains((level, car)) != finished) cases.Add(level, car);
-        return cases;
     }
 
     private static string Where(GameplayGame game)

@@ -175,7 +175,7 @@ public sealed class LevelPlayTests
     }
 
     // The interstitial asked for at this moment comes over the level; the player closes it.
-    private static void CloseAd(MenuGame game)
+    internal static void CloseAd(MenuGame game)
     {
         Assert.True(game.Host.RunUntil(() => game.Host.PressOverlay("AdCloseButton"), 2000), "the interstitial never offered its close control");
         game.Host.Frames(2);
