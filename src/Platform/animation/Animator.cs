@@ -123,14 +123,18 @@ public sealed partial class Animator : Behaviour
 
     private AnimatorState? FindTransition()
     {
-        foreach (var t in controller!.Transitions)
+        // By index: a foreach over the read-only lists boxes their enumerators, twice a frame for every animator.
+        var transitions = controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is not null && t.From != state!.Name) continue;
             if (t.From is null && t.To == state!.Name) continue;
             if (t.ExitTime is { } exit && state!.Clip is { Length: > 0 } playing && time < exit * playing.Length - EndSlack) continue;
             bool holds = true;
-            foreach (var c in t.Conditions)
-                if (GetBool(c.Parameter) != c.Value) { holds = false; break; }
+            var conditions = t.Conditions;
+            for (int k = 0; k < conditions.Count; k++)
+                if (GetBool(conditions[k].Parameter) != conditions[k].Value) { holds = false; break; }
             if (holds) return controller.FindState(t.To);
         }
         return null;

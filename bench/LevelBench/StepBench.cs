@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using TightSpot.Platform.Core;
+using TightSpot.Platform.Physics;
+using TightSpot.Platform.Scenes;
+
+namespace TightSpot.LevelBench;
+
+/// <summary>
+/// The busiest level driven by the autopilot: one engine frame (headless host, every stage) against a bare
+/// Aether world stepping copies of the same bodies, in the same run. A first drive is taped (what every moving
+/// body does before each step); each round then loads the level again, times the engine over the same drive,
+/// and times the bare world replaying the tape from copies made at the same moment.
+/// </summary>
+internal static class StepBench
+{
+    private const int Rounds = 6;
+
+    public static int Run(string[] args)
+    {
+        int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : GameRig.Busiest().Level;
+        var rig = new GameRig(autopilot: true);
+        if (File.Exists("/proc/loadavg")) Console.WriteLine($"step: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
+
+        Start(rig, level);
+        var tape = new BodyTape(BareLevelWorld.Of(rig.Engine.Physics));
+        var taper = rig.Engine.Scenes.Active!.Add(new SceneObject("Taper")).Add(new Taper { Tape = tape });
+        rig.Host.RunUntil(() => Over(rig), 60 * 60 * 4);
+        taper.Owner.Destroy();
+        rig.Settle(2);
+        int frames = tape.Steps - 1;
+        Console.WriteLine($"step: level {level}, {rig.Engine.Physics.BodyCount} bodies and {rig.Engine.Physics.StaticColliderCount} static colliders; the drive taped over {frames} steps{(tape.LateBodies > 0 ? $", {tape.LateBodies} bodies came later and are not replayed" : "")}; {Rounds} rounds, the first a warm-up");
+        for (int round = 0; round < Rounds; round++)
+        {
+            Start(rig, level);
+            var bare = new BareLevelWorld(BareLevelWorld.Of(rig.Engine.Physics));
+            var engine = Measure(frames, () => rig.Engine.Frame(1f / 60f));
+            var world = Measure(frames, () => bare.Step(tape));
+            rig.Settle(2);
+            Console.WriteLine($" round {round}: engine {engine.Us:F2} us/frame, {engine.Bytes:F2} B/frame; bare Aether ({bare.Bodies} bodies) {world.Us:F2} us/step, {world.Bytes:F2} B/step; ratio {engine.Us / world.Us:F2}");
+        }
+        foreach (var fault in rig.Faults()) Console.WriteLine("  FAULT logged: " + fault);
+        return rig.Faults().Any() ? 1 : 0;
+    }
+
+    // The level loaded and a second of frames, so the car stands at its spawn and the drive begins.
+    private static void Start(GameRig rig, int level)
+    {
+        rig.Play(level);
+        rig.Settle(1);
+    }
+
+    private static bool Over(GameRig rig) =>
+        rig.Host.Find("CompletedPanel") is { ActiveInHierarchy: true } || rig.Host.Find("FailPanel") is { ActiveInHierarchy: true };
+
+    private static (double Us, double Bytes) Measure(int frames, Action frame)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) frame();
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (clock.Elapsed.TotalMicroseconds / frames, (double)bytes / frames);
+    }
+
+    /// <summary>The last step listener: takes the tape down just before the world steps.</summary>
+    private sealed class Taper : Behaviour, IPhysicsStep
+    {
+        public BodyTape Tape = null!;
+
+        protected override void OnEnable() => Context.Physics.AddStepListener(this);
+
+        protected override void OnDisable() => Engine?.Physics.RemoveStepListener(this);
+
+        public void PhysicsStep(float dt) => Tape.Record();
+    }
+}
