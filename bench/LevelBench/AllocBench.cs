@@ -25,7 +25,7 @@ internal static class AllocBench
             int frames = 0, allocating = 0;
             long worst = 0;
             int gen0 = GC.CollectionCount(0);
-            while (!Over(rig) && frames < MaxFrames)
+            while (!rig.Over() && frames < MaxFrames)
             {
                 int linesBefore = rig.Log.Lines.Count;
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -39,7 +39,7 @@ internal static class AllocBench
             }
             types?.Stop();
             if (args.Contains("--log")) foreach (var line in rig.Log.Lines.Skip(logged).Take(40)) Console.WriteLine("    log: " + line);
-            string end = rig.Host.Find("CompletedPanel") is { ActiveInHierarchy: true } ? "parked" : Over(rig) ? "failed" : "still driving";
+            string end = rig.Host.Find("CompletedPanel") is { ActiveInHierarchy: true } ? "parked" : rig.Over() ? "failed" : "still driving";
             // The interstitial asked for at the end comes and is closed before the next drive.
             rig.Settle(2);
             Console.WriteLine($"alloc: level {level}, drive {drive} ({(drive == 1 ? "first, code still warming up" : "warm")}): {frames} frames until {end}; {total} B in all, {(double)total / frames:F2} B/frame; {allocating} frames allocated, the most {worst} B; {GC.CollectionCount(0) - gen0} gen-0 collections");
@@ -50,6 +50,4 @@ internal static class AllocBench
         return rig.Faults().Any() ? 1 : 0;
     }
 
-    private static bool Over(GameRig rig) =>
-        rig.Host.Find("CompletedPanel") is { ActiveInHierarchy: true } || rig.Host.Find("FailPanel") is { ActiveInHierarchy: true };
 }

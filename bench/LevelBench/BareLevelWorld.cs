@@ -61,6 +61,8 @@ internal sealed class BareLevelWorld
 
     public int Bodies => copies.Length;
 
+    public World World => world;
+
     /// <summary>The physics stage's own Aether world.</summary>
     public static World Of(PhysicsSystem physics) =>
         (World)(typeof(PhysicsSystem).GetField("world", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(physics)

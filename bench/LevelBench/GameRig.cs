@@ -3,6 +3,7 @@ using TightSpot.Game;
 using TightSpot.Game.App;
 using TightSpot.Game.Gameplay.Levels;
 using TightSpot.Platform;
+using TightSpot.Platform.Content;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Scenes;
 using TightSpot.Platform.Services;
@@ -20,6 +21,9 @@ internal sealed class GameRig
         if (windowBudget) Engine.Scenes.Budget = new MillisecondBudget(8);
         if (!Host.RunUntil(() => Host.SceneName == "MainMenu", 60 * 60)) throw new InvalidOperationException("the main menu never came");
         Host.Seconds(1);
+        // The painter thread makes the menus' and ads' art ahead; its garbage and its core would land in the figures.
+        while (ContentAhead.InFlight > 0) Thread.Sleep(10);
+        GC.Collect();
     }
 
     public GameLog Log { get; }
@@ -60,6 +64,9 @@ internal sealed class GameRig
             if (i > 60 * 60) throw new InvalidOperationException($"the ad '{Host.Ads.FullScreenAd}' never closed");
         }
     }
+
+    /// <summary>True once the attempt ended: the complete or the failed panel shows.</summary>
+    public bool Over() => Host.Find("CompletedPanel") is { ActiveInHierarchy: true } || Host.Find("FailPanel") is { ActiveInHierarchy: true };
 
     /// <summary>Lines the game logged for faults it caught.</summary>
     public IEnumerable<string> Faults() => Log.Lines.Where(l => l.StartsWith("Exception in", StringComparison.Ordinal));

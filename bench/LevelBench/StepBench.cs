@@ -19,21 +19,24 @@ internal static class StepBench
     public static int Run(string[] args)
     {
         int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : GameRig.Busiest().Level;
-        var rig = new GameRig(autopilot: true);
+        var rig = new GameRig(autopilot: !args.Contains("--standing"));
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"step: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
 
         Start(rig, level);
         var tape = new BodyTape(BareLevelWorld.Of(rig.Engine.Physics));
         var taper = rig.Engine.Scenes.Active!.Add(new SceneObject("Taper")).Add(new Taper { Tape = tape });
-        rig.Host.RunUntil(() => Over(rig), 60 * 60 * 4);
+        if (!rig.Host.RunUntil(() => rig.Over(), 60 * 60 * 4) && args.Contains("--standing")) Console.WriteLine("   standing: the car stood still for the whole tape");
         taper.Owner.Destroy();
         rig.Settle(2);
         int frames = tape.Steps - 1;
-        Console.WriteLine($"step: level {level}, {rig.Engine.Physics.BodyCount} bodies and {rig.Engine.Physics.StaticColliderCount} static colliders; the drive taped over {frames} steps{(tape.LateBodies > 0 ? $", {tape.LateBodies} bodies came later and are not replayed" : "")}; {Rounds} rounds, the first a warm-up");
-        for (int round = 0; round < Rounds; round++)
+        Console.WriteLine($"step: level {level}, {rig.Engine.Physics.BodyCount} bodies and {rig.Engine.Physics.StaticColliderCount} static colliders; the drive taped over {frames} steps{(tape.LateBodies > 0 ? $", {tape.LateBodies} bodies came later and are not replayed" : "")}; {Rounds} rounds (--rounds N), the first a warm-up");
+        int rounds = args.SkipWhile(a => a != "--rounds").Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(Rounds);
+        for (int round = 0; round < rounds; round++)
         {
             Start(rig, level);
-            var bare = new BareLevelWorld(BareLevelWorld.Of(rig.Engine.Physics));
+            var source = BareLevelWorld.Of(rig.Engine.Physics);
+            var bare = new BareLevelWorld(source);
+            Console.WriteLine($"   engine world: {source.BodyList.Count} bodies, {source.ProxyCount} proxies, {source.ContactCount} contacts; bare: {bare.World.BodyList.Count}, {bare.World.ProxyCount}, {bare.World.ContactCount}");
             var engine = Measure(frames, () => rig.Engine.Frame(1f / 60f));
             var world = Measure(frames, () => bare.Step(tape));
             rig.Settle(2);
@@ -50,8 +53,6 @@ internal static class StepBench
         rig.Settle(1);
     }
 
-    private static bool Over(GameRig rig) =>
-        rig.Host.Find("CompletedPanel") is { ActiveInHierarchy: true } || rig.Host.Find("FailPanel") is { ActiveInHierarchy: true };
 
     private static (double Us, double Bytes) Measure(int frames, Action frame)
     {
