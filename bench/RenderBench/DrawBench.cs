@@ -17,16 +17,28 @@ internal static class DrawBench
 
     public static int Run(string[] args)
     {
-        bool msaa = args.Contains("--msaa");
-        string? Arg(string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
-        if (Arg("--frames") is { } frames) (Measured, Rounds) = (int.Parse(frames), 1);
-        int only = Arg("--level") is { } l ? int.Parse(l) : -1;
-        if (File.Exists("/proc/loadavg")) Console.WriteLine($"draw: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        var (msaa, only) = Options(args);
         using var window = new HiddenWindow(1280, 720, msaa);
         Raylib.SetTargetFPS(0);
         var host = new HeadlessHost(new EngineOptions([new BenchGround()]));
         host.Frames(2);
-        var engine = host.Engine;
+        Compare(window, host.Engine, msaa, only);
+        foreach (var line in host.Engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
+        return 0;
+    }
+
+    /// <summary>--msaa, --frames N (one round of N) and --level Q (one quality level); prints the machine's load.</summary>
+    public static (bool Msaa, int Only) Options(string[] args)
+    {
+        string? Arg(string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
+        if (Arg("--frames") is { } frames) (Measured, Rounds) = (int.Parse(frames), 1);
+        if (File.Exists("/proc/loadavg")) Console.WriteLine($"draw: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        return (args.Contains("--msaa"), Arg("--level") is { } l ? int.Parse(l) : -1);
+    }
+
+    /// <summary>The world renderer against the bare drawing of the same meshes, at each quality level (or only one), in the same run.</summary>
+    public static void Compare(HiddenWindow window, Engine engine, bool msaa, int only)
+    {
         using var bare = new BareDrawing(engine);
         Console.WriteLine($"draw: {engine.Render.Renderers.Count} renderers, {engine.Render.Blobs.Count} blobs, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames x {Rounds} rounds after {WarmUp} warm-up");
         for (int level = 0; level < engine.Quality.Levels.Count; level++)
@@ -51,8 +63,6 @@ internal static class DrawBench
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
             Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
         }
-        foreach (var line in engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
-        return 0;
     }
 
     // The draw path's managed bytes are counted around the drawing only, not the buffer swap.

@@ -10,11 +10,12 @@ return args switch
     ["contact-sheet", var output] => ContactSheet.Run(output),
     ["scene", var output, .. var rest] => ScenePicture.Run(output, rest),
     ["draw", .. var rest] => DrawBench.Run(rest),
+    ["level", .. var rest] => LevelDraw.Run(rest),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
+    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] [--level N] [--frames N] | level [--play LEVEL] [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
     return 2;
 }

@@ -49,12 +49,29 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
         switch (plan.Prop)
         {
             case SceneryProp.Billboard:
+            {
                 Part(root, "Post", kit.Block(0.15f, 2.2f, 0.15f), post, Vector3.Zero);
-                Part(root, "Frame", kit.Block(3.4f, 1.8f, 0.1f), post, new Vector3(0, 2.1f, -0.02f));
-                return Part(root, "Board", kit.Block(3.2f, 1.6f, 0.12f), kit.Plain("billboard", new Color(0.92f, 0.93f, 0.95f), 0.3f), new Vector3(0, 2.2f, 0));
+                // The board turns to the camera about its middle, its frame and poster with it.
+                var board = root.AddChild(new SceneObject("Board"));
+                board.Transform.LocalPosition = new Vector3(0, 3f, 0);
+                Part(board, "Frame", kit.Block(3.4f, 1.8f, 0.1f), post, new Vector3(0, -0.9f, -0.02f));
+                Part(board, "Sheet", kit.Block(3.2f, 1.6f, 0.12f), kit.Plain("billboard", new Color(0.92f, 0.93f, 0.95f), 0.3f), new Vector3(0, -0.8f, 0));
+                var poster = kit.Material("poster " + plan.Text, () => new Material("poster") { MainTexture = BoardArt.Poster(plan.Text), Shininess = 0.3f, Specular = 0.1f });
+                Part(board, "Poster", kit.Mesh("poster faces", () => Faces(3.1f, 1.5f, 0.065f, 0.075f, turned: false)), poster, Vector3.Zero);
+                return board;
+            }
             case SceneryProp.LedTicker:
+            {
                 Part(root, "Post", kit.Block(0.15f, 1.8f, 0.15f), post, Vector3.Zero);
-                return Part(root, "Ticker", kit.Block(3f, 0.6f, 0.1f), kit.Material("ticker", () => new Material("ticker") { MainTexture = GroundArt.HazardStripes(), Color = new Color(1f, 0.55f, 0.2f), MainTextureScale = new Vector2(6, 1), Shininess = 0.4f, Specular = 0.3f }), new Vector3(0, 1.8f, 0));
+                Part(root, "Ticker", kit.Block(3f, 0.6f, 0.1f), kit.Plain("ticker case", new Color(0.12f, 0.12f, 0.14f), 0.4f), new Vector3(0, 1.8f, 0));
+                const float screenWidth = 2.84f, screenHeight = 0.46f;
+                var screen = kit.Material("ticker " + plan.Text, () =>
+                {
+                    var strip = BoardArt.Ticker(plan.Text);
+                    return new Material("ticker") { MainTexture = strip, MainTextureScale = new Vector2(1, BoardArt.TickerShown(strip, screenWidth, screenHeight)), Shininess = 0.6f, Specular = 0.4f };
+                });
+                return Part(root, "Screen", kit.Mesh("ticker screens", () => Faces(screenWidth, screenHeight, 0.052f, 0.052f, turned: true)), screen, new Vector3(0, 2.1f, 0));
+            }
             case SceneryProp.Water:
                 var water = Part(root, "Water", kit.GroundPlane(4, 2.5f), kit.Material("water", () => new Material("water") { MainTexture = GroundArt.Asphalt(128, 71, new Color(0.16f, 0.42f, 0.62f)), MainTextureScale = new Vector2(2, 2), Shininess = 0.9f, Specular = 0.7f }), new Vector3(0, 0.003f, 0));
                 water.GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -86,6 +103,28 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
         part.Transform.LocalPosition = at;
         part.Add(new MeshRenderer(mesh, look));
         return part;
+    }
+
+    // A picture on both faces of a board standing in the x-y plane, centred on the origin, each read the right way
+    // round from its own side: the front at +z, the back at -z. Turned, the picture's height runs along the
+    // board's width (left to right as seen) and its width down the board, so scrolling it runs the picture sideways.
+    private static Mesh Faces(float width, float height, float front, float back, bool turned)
+    {
+        var b = new MeshBuilder();
+        float w = width / 2, h = height / 2;
+        foreach (var (z, side) in new[] { (front, 1f), (-back, -1f) })
+        {
+            var normal = new Vector3(0, 0, side);
+            // Corners as seen from this side: top left, bottom left, bottom right, top right.
+            float left = -w * side, right = w * side;
+            Vector2 Uv(float across, float down) => turned ? new Vector2(down, across) : new Vector2(across, down);
+            int a = b.Vertex(new Vector3(left, h, z), normal, Uv(0, 0));
+            b.Vertex(new Vector3(left, -h, z), normal, Uv(0, 1));
+            b.Vertex(new Vector3(right, -h, z), normal, Uv(1, 1));
+            b.Vertex(new Vector3(right, h, z), normal, Uv(1, 0));
+            b.Quad(a, a + 1, a + 2, a + 3);
+        }
+        return b.Build("faces");
     }
 
     // Four blades round a hub, in the x-y plane, so the fan turns about its own z axis.
