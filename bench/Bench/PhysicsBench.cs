@@ -20,7 +20,7 @@ internal static class PhysicsBench
 {
     private const int Statics = 300;
     private const int Movers = 20;
-    private const int WarmUpFrames = 10_000;
+    private const int WarmUpFrames = 40_000;
     private const int Rounds = 5;
     private const int MeasuredFrames = 20_000;
     private const float FrameTime = 1f / 60f;

@@ -30,6 +30,12 @@ public class Transform
     /// </summary>
     internal uint Version { get; private set; }
 
+    /// <summary>
+    /// Told when the world pose goes out of date after it was read: once per read, however many changes follow
+    /// (the physics' cue to follow a collider that stands on its own, without looking at every one every step).
+    /// </summary>
+    internal Action? Moved;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner
     {
@@ -182,6 +188,7 @@ public class Transform
         Version++;
         if (stale) return;
         stale = true;
+        Moved?.Invoke();
         if (owner is null) return;
         var kids = owner.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.Invalidate();

@@ -20,7 +20,8 @@ public abstract class Collider : Component
     internal Fixture? Fixture;
     internal RigidBody? Attached;
     internal Body? OwnBody;
-    internal uint SeenVersion;
+    internal bool MovePending;
+    internal Action? MovedHandler;
 
     /// <summary>True for a trigger: it reports overlaps and pushes nothing.</summary>
     public bool IsTrigger

@@ -78,8 +78,9 @@ public sealed partial class PhysicsSystem
             target = world.CreateBody(at, turn, BodyType.Static);
             target.Tag = c;
             c.OwnBody = target;
-            c.SeenVersion = t.Version;
-            statics.Add(c);
+            c.MovedHandler ??= () => StaticMoved(c);
+            t.Moved += c.MovedHandler;
+            staticCount++;
         }
         var fixture = target.CreateFixture(c.BuildShape(offset, angle, scale, log));
         fixture.Tag = c;
@@ -99,12 +100,9 @@ public sealed partial class PhysicsSystem
         else if (c.OwnBody is { } own)
         {
             world.Remove(own);
-            int i = statics.IndexOf(c);
-            if (i >= 0)
-            {
-                statics[i] = null;
-                removedStatics++;
-            }
+            c.Transform.Moved -= c.MovedHandler;
+            c.MovePending = false;
+            staticCount--;
         }
         c.Fixture = null;
         c.Attached = null;
@@ -159,13 +157,12 @@ public sealed partial class PhysicsSystem
         rb.Hold();
     }
 
+    /// <summary>Puts a collider without a body where its object is; reading the pose makes its transform tell of the next move.</summary>
     private void SyncIn(Collider c)
     {
-        var t = c.Transform;
-        if (t.Version == c.SeenVersion) return;
-        var (at, angle) = PoseOf(t, c.Owner.Name);
-        c.OwnBody!.SetTransform(at, angle);
-        c.SeenVersion = t.Version;
+        var (at, angle) = PoseOf(c.Transform, c.Owner.Name);
+        var own = c.OwnBody!;
+        if (at != own.Position || angle != own.Rotation) own.SetTransform(at, angle);
     }
 
     /// <summary>Puts held axes back and moves the object to where its body went.</summary>
@@ -186,10 +183,19 @@ public sealed partial class PhysicsSystem
         float turned = rb.HeldAngle - body.Rotation;
         if (now == rb.HeldPosition && turned == 0) return;
         var t = rb.Transform;
-        t.Position = PlaneMath.ToWorld(now, t.Parent is null ? t.LocalPosition.Y : t.Position.Y);
-        if (turned != 0) t.Rotation = Quaternion.Normalize(PlaneMath.YawRotation(turned) * t.Rotation);
-        // A root's own changes always count up its version; one below a parent must be read to hear of the parent's.
-        if (t.Parent is not null) _ = t.Position;
+        if (t.Parent is null)
+        {
+            // A root's local pose is its world pose: set it without working out the world matrix in between.
+            t.LocalPosition = PlaneMath.ToWorld(now, t.LocalPosition.Y);
+            if (turned != 0) t.LocalRotation = Quaternion.Normalize(PlaneMath.YawRotation(turned) * t.LocalRotation);
+        }
+        else
+        {
+            t.Position = PlaneMath.ToWorld(now, t.Position.Y);
+            if (turned != 0) t.Rotation = Quaternion.Normalize(PlaneMath.YawRotation(turned) * t.Rotation);
+            // One below a parent must be read to hear of the parent's changes; a root's own always count up its version.
+            _ = t.Position;
+        }
         rb.SeenVersion = t.Version;
     }
 }

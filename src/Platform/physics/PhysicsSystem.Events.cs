@@ -40,7 +40,6 @@ public sealed partial class PhysicsSystem
     {
         // Callbacks may add touches of their own only in a later step; new ones wait behind this count.
         int count = touches.Count;
-        if (count > 0) calledBack = true;
         for (int i = 0; i < count; i++)
         {
             var t = touches[i];

@@ -22,12 +22,11 @@ public sealed partial class PhysicsSystem : IFrameSystem
     private readonly World world = new(AVector2.Zero);
     private readonly GameLog log;
     private readonly List<RigidBody?> bodies = [];
-    private readonly List<Collider?> statics = [];
+    private readonly List<Collider> movedStatics = [];
     private readonly LiveList<Behaviour> steppers = new();
     private readonly List<Collider> scratch = [];
     private double accumulated;
-    private int removedBodies, removedStatics;
-    private bool calledBack;
+    private int removedBodies, staticCount;
 
     internal PhysicsSystem(GameLog log)
     {
@@ -49,7 +48,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
     public int BodyCount => bodies.Count - removedBodies;
 
     /// <summary>Colliders that stand on their own (no rigid body) in the world now.</summary>
-    public int StaticColliderCount => statics.Count - removedStatics;
+    public int StaticColliderCount => staticCount;
 
     /// <inheritdoc/>
     public void Step(Engine engine)
@@ -60,9 +59,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
         while (accumulated >= FixedStep - 1e-7 && steps < MaximumStepsPerFrame)
         {
             accumulated -= FixedStep;
-            // Colliders without a body move only when code outside the world runs: the frame's stages, or the
-            // callbacks of the last step. Look once a frame, and again after a step that had callbacks.
-            if (steps++ == 0 || calledBack) FollowStatics();
+            steps++;
             StepOnce();
         }
         if (steps == MaximumStepsPerFrame && accumulated >= FixedStep) accumulated = 0;
@@ -81,6 +78,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
 
     private void StepOnce()
     {
+        FollowStatics();
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i] is { } rb) SyncIn(rb);
         steppers.Step(FixedStep, static (s, dt) => ((IPhysicsStep)s).PhysicsStep(dt), log);
@@ -92,11 +90,23 @@ public sealed partial class PhysicsSystem : IFrameSystem
         Compact();
     }
 
+    /// <summary>Colliders without a body whose objects were moved (told by their transforms) are put where they are now.</summary>
     private void FollowStatics()
     {
-        calledBack = false;
-        for (int i = 0; i < statics.Count; i++)
-            if (statics[i] is { } c) SyncIn(c);
+        for (int i = 0; i < movedStatics.Count; i++)
+        {
+            var c = movedStatics[i];
+            c.MovePending = false;
+            if (c.OwnBody is not null) SyncIn(c);
+        }
+        movedStatics.Clear();
+    }
+
+    private void StaticMoved(Collider c)
+    {
+        if (c.MovePending || c.OwnBody is null) return;
+        c.MovePending = true;
+        movedStatics.Add(c);
     }
 
     private void Compact()
@@ -105,11 +115,6 @@ public sealed partial class PhysicsSystem : IFrameSystem
         {
             bodies.RemoveAll(static b => b is null);
             removedBodies = 0;
-        }
-        if (removedStatics > 0)
-        {
-            statics.RemoveAll(static c => c is null);
-            removedStatics = 0;
         }
     }
 }

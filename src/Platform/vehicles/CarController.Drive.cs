@@ -77,10 +77,16 @@ public sealed partial class CarController
 
         // Side grip: impulses that cancel each axle's sideways slip, the total per axle held to its grip.
         float frontTotal = 0, rearTotal = 0;
+        float invMass = 1 / b.Mass;
+        float ownInertia = b.Inertia - b.Mass * b.LocalCenter.LengthSquared();
+        float invInertia = ownInertia > 0 ? 1 / ownInertia : 0;
+        var centre = b.WorldCenter;
+        float frontMass = EffectiveMass(frontAxle - centre, frontSideways, invMass, invInertia);
+        float rearMass = EffectiveMass(rearAxle - centre, right, invMass, invInertia);
         for (int i = 0; i < TyreIterations; i++)
         {
-            frontTotal = Grip(b, frontAxle, frontSideways, frontTotal, frontSide * dt);
-            rearTotal = Grip(b, rearAxle, right, rearTotal, rearSide * dt);
+            frontTotal = Grip(b, frontAxle, frontSideways, frontMass, frontTotal, frontSide * dt);
+            rearTotal = Grip(b, rearAxle, right, rearMass, rearTotal, rearSide * dt);
         }
         // What the grip could not cancel is the tyres sliding; locked rear wheels slide along as well.
         float frontSlip = MathF.Abs(Dot(b.GetLinearVelocityFromWorldPoint(ref frontAxle), frontSideways));
@@ -88,13 +94,16 @@ public sealed partial class CarController
         TyreSlip = MathF.Max(MathF.Max(frontSlip, rearSlip), rearLocked ? MathF.Abs(speed) : 0);
     }
 
-    private static float Grip(Body b, AVector2 at, AVector2 sideways, float total, float limit)
+    /// <summary>The mass a sideways push at the end of <paramref name="arm"/> from the centre of mass meets, turning included.</summary>
+    private static float EffectiveMass(AVector2 arm, AVector2 sideways, float invMass, float invInertia)
+    {
+        float turn = arm.X * sideways.Y - arm.Y * sideways.X;
+        return 1 / (invMass + turn * turn * invInertia);
+    }
+
+    private static float Grip(Body b, AVector2 at, AVector2 sideways, float effectiveMass, float total, float limit)
     {
         var slip = Dot(b.GetLinearVelocityFromWorldPoint(ref at), sideways);
-        var arm = at - b.WorldCenter;
-        float turn = arm.X * sideways.Y - arm.Y * sideways.X;
-        float invInertia = b.Inertia > 0 ? 1 / (b.Inertia - b.Mass * b.LocalCenter.LengthSquared()) : 0;
-        float effectiveMass = 1 / (1 / b.Mass + turn * turn * invInertia);
         float next = Math.Clamp(total - slip * effectiveMass, -limit, limit);
         b.ApplyLinearImpulse(sideways * (next - total), at);
         return next;

@@ -65,6 +65,54 @@ public sealed class PhysicsTests
         Assert.DoesNotContain(rig.Host.Log, l => l.Contains("Exception in"));
     }
 
+    [Theory]
+    [InlineData("itself", true)]
+    [InlineData("parent", true)]
+    [InlineData("grandparent", true)]
+    [InlineData("new parent", true)]
+    [InlineData("there and back in one frame", false)]
+    [InlineData("there, then its parent away", false)]
+    public void A_wall_without_a_body_is_met_where_it_was_moved_to(string moved, bool inTheWay)
+    {
+        SceneObject car = null!, wall = null!, holder = null!, top = null!, elsewhere = null!;
+        var rig = new PhysicsRig(r =>
+        {
+            car = Car(r, Vector3.Zero);
+            car.Add(new Pusher());
+            top = r.Scene.Add(new SceneObject("Top"));
+            top.Transform.LocalPosition = new Vector3(20, 0, 0);
+            holder = top.AddChild(new SceneObject("Holder"));
+            wall = r.Box("Wall", Vector3.Zero, new Vector3(10, 1, 1), parent: holder);
+            elsewhere = r.Scene.Add(new SceneObject("Elsewhere"));
+            elsewhere.Transform.LocalPosition = new Vector3(0, 0, 12);
+        });
+        rig.Frames(5);
+        Assert.Equal(new Vector3(20, 0, 0), wall.Transform.Position);
+        var ahead = new Vector3(0, 0, 12);
+        switch (moved)
+        {
+            case "itself": wall.Transform.Position = ahead; break;
+            case "parent": holder.Transform.LocalPosition = ahead - top.Transform.Position; break;
+            case "grandparent": top.Transform.LocalPosition = ahead; break;
+            case "new parent": elsewhere.AddChild(wall); break;
+            case "there and back in one frame":
+                wall.Transform.Position = ahead;
+                wall.Transform.Position = new Vector3(-20, 0, 0);
+                break;
+            case "there, then its parent away":
+                wall.Transform.Position = ahead;
+                _ = wall.Transform.Position;
+                top.Transform.LocalPosition = new Vector3(-20, 0, 0);
+                break;
+        }
+        rig.Frames(240);
+
+        Assert.Equal(inTheWay ? 1 : 0, rig.Count("Car contact Wall"));
+        if (inTheWay) Assert.InRange(car.Transform.Position.Z, 6, 10.5f);
+        else Assert.True(car.Transform.Position.Z > 14, $"the car passed where the wall is not ({car.Transform.Position.Z})");
+        Assert.DoesNotContain(rig.Host.Log, l => l.Contains("Exception in"));
+    }
+
     [Fact]
     public void A_frozen_car_rides_a_moving_platform_into_a_trigger_and_stays_where_the_platform_left_it()
     {
