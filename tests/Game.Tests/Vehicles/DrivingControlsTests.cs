@@ -177,6 +177,41 @@ public class DrivingControlsTests
         Assert.Null(host.Engine.Scenes.Pending);
     }
 
+    [Theory]
+    [InlineData(ControlMode.TouchScreen)]
+    [InlineData(ControlMode.SteeringWheel)]
+    [InlineData(ControlMode.Tilt)]
+    public void The_on_screen_handbrake_locks_the_rear_wheels_while_the_mouse_holds_it_and_names_its_key_and_button(ControlMode mode)
+    {
+        using var drive = new DrivingGame(mode);
+        var host = drive.Host;
+        Assert.Equal("Space / X", drive.Shown<TightSpot.Platform.Ui.Text>("HandbrakeKeys").Value);
+        host.Input.KeyDown(Key.Up);
+        Assert.True(host.RunUntil(() => drive.Car.SpeedKmh > 15, 600), $"the car reached only {drive.Car.SpeedKmh} km/h");
+        host.Input.KeyUp(Key.Up);
+        host.Frames(1);
+        Assert.False(drive.Car.Input!.Handbrake);
+
+        drive.HoldMouse("HandbrakeButton");
+        host.Frames(2);
+        Assert.True(drive.Car.Input.Handbrake, "the pressed handbrake did not pull");
+        Assert.True(drive.Shown<HoldControl>("HandbrakeButton").IsHeld);
+        float speed = drive.Car.SpeedKmh;
+        float rear = drive.Car.Wheels[CarController.RearLeft].SpinDegrees, front = drive.Car.Wheels[CarController.FrontLeft].SpinDegrees;
+        host.Frames(30);
+        Assert.True(drive.Car.TyreSlip > 1, $"the locked rear tyres slid at only {drive.Car.TyreSlip} m/s");
+        Assert.Equal(rear, drive.Car.Wheels[CarController.RearLeft].SpinDegrees);
+        Assert.NotEqual(front, drive.Car.Wheels[CarController.FrontLeft].SpinDegrees);
+        // Coasting alone takes well under 1 km/h off in half a second; the locked wheels take several.
+        Assert.True(drive.Car.SpeedKmh < speed - 3, $"slowed only from {speed} to {drive.Car.SpeedKmh} km/h");
+        // Pressing it is no steering: not in tilt either, where the mouse's place tips the phone.
+        Assert.InRange(drive.Car.Input.Steer, -0.01f, 0.01f);
+
+        host.Input.MouseUp();
+        host.Frames(2);
+        Assert.False(drive.Car.Input.Handbrake);
+    }
+
     [Fact]
     public void In_tilt_the_mouse_where_a_click_left_it_is_no_tilt_until_it_moves()
     {

@@ -27,13 +27,16 @@ public sealed class ControlArt
         return Color.White.WithAlpha(SpritePainter.Cover(MathF.Max(plate, -inset)));
     }));
 
+    private static readonly TextureRecipe PlatePicture = new(() => SpritePainter.Paint("ControlPlate", Size, (x, y) =>
+        Color.White.WithAlpha(SpritePainter.Cover(SpritePainter.Box(x, y, 2, 2, Size - 4, Size - 4, 40)))));
+
     private static readonly TextureRecipe ArrowPicture = new(() => SpritePainter.Paint("ControlArrow", Size, (x, y) =>
     {
         ReadOnlySpan<Vector2> head = [new(Size * 0.3f, Size * 0.5f), new(Size * 0.68f, Size * 0.22f), new(Size * 0.68f, Size * 0.78f)];
         return Color.White.WithAlpha(SpritePainter.Cover(SpritePainter.Polygon(x, y, head)));
     }));
 
-    private Sprite? disc, ring, pedal, arrowLeft, arrowRight, arrowUp, arrowDown;
+    private Sprite? disc, ring, pedal, plate, arrowLeft, arrowRight, arrowUp, arrowDown;
 
     /// <summary>Starts painting every picture in the background, ahead of the first engine that asks.</summary>
     public static void MakeAhead()
@@ -41,6 +44,7 @@ public sealed class ControlArt
         DiscPicture.MakeAhead();
         RingPicture.MakeAhead();
         PedalPicture.MakeAhead();
+        PlatePicture.MakeAhead();
         ArrowPicture.MakeAhead();
     }
 
@@ -52,6 +56,9 @@ public sealed class ControlArt
 
     /// <summary>A grooved pedal plate.</summary>
     public Sprite Pedal => pedal ??= new("ControlPedal", PedalPicture.Make());
+
+    /// <summary>A plain plate with round corners: the handbrake's face.</summary>
+    public Sprite Plate => plate ??= new("ControlPlate", PlatePicture.Make());
 
     /// <summary>An arrow head pointing left.</summary>
     public Sprite ArrowLeft => arrowLeft ??= new("ControlArrowLeft", ArrowPicture.Make());

@@ -8,7 +8,8 @@ namespace TightSpot.Platform.Vehicles.Controls;
 /// <summary>
 /// The player's hands on the active player vehicle while the driving controls are shown: every frame it
 /// takes the keyboard (arrows or WASD, Space for the handbrake), the gamepad (left stick, right and left
-/// triggers, the west face button) and the on-screen controls of the package's control mode into the car's
+/// triggers, the west face button) and the on-screen controls of the package's control mode (each with a
+/// handbrake) into the car's
 /// input. Hidden, it lets go of the car, so a car without shown controls (in a menu, paused) ignores the
 /// player, and the arrow keys go back to moving the UI's focus. Built by <see cref="DrivingControlsBuilder"/>.
 /// </summary>
@@ -16,6 +17,15 @@ public sealed class DrivingControls : Behaviour
 {
     /// <summary>Share of the half-screen at which the mouse's tilt is full.</summary>
     public const float FullTiltReach = 0.85f;
+
+    /// <summary>The key that pulls the handbrake.</summary>
+    public const Key HandbrakeKey = Key.Space;
+
+    /// <summary>The gamepad button that pulls the handbrake (X on most pads).</summary>
+    public const GamepadButton HandbrakeButton = GamepadButton.West;
+
+    /// <summary>The handbrake's key and gamepad button as the on-screen handbrake names them.</summary>
+    public const string HandbrakeBinding = "Space / X";
 
     private CarInput? held;
     private ControlMode? shown;
@@ -44,6 +54,9 @@ public sealed class DrivingControls : Behaviour
 
     /// <summary>The tilt mode's pedals: throttle, then brake.</summary>
     public (HoldControl? Throttle, HoldControl? Brake) TiltPedals { get; set; }
+
+    /// <summary>The on-screen handbrake of each mode, by <see cref="ControlMode"/>.</summary>
+    public HoldControl?[] Handbrakes { get; } = new HoldControl?[3];
 
     /// <summary>The mark that shows the tilt along its gauge.</summary>
     public RectTransform? TiltMark { get; set; }
@@ -95,7 +108,7 @@ public sealed class DrivingControls : Behaviour
         car.Throttle = Max(up, pad * input.GetAxis(GamepadAxis.RightTrigger), throttle);
         car.Brake = Max(down, pad * input.GetAxis(GamepadAxis.LeftTrigger), brake);
         car.Steer = keySteer != 0 ? keySteer : screenSteer != 0 ? screenSteer : pad * input.GetAxis(GamepadAxis.LeftX);
-        car.Handbrake = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.West);
+        car.Handbrake = input.GetKey(HandbrakeKey) || input.GetGamepadButton(HandbrakeButton) || Handbrakes[(int)mode] is { IsHeld: true };
     }
 
     private void Show(ControlMode mode)
