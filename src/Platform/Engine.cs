@@ -154,7 +154,10 @@ public sealed class Engine
         Routines.Run();
         Lifecycle.RunStarts();
         Run(FrameStage.Animation, Animation);
+        // Cameras and drawing see moving bodies between their last two steps; everything else sees the steps.
+        Physics.ShowDrawnPoses();
         Run(FrameStage.Cameras, Cameras);
+        Physics.ShowSteppedPoses();
         Run(FrameStage.Ui, Ui);
         Run(FrameStage.Overlays, Ads.Server);
         Run(FrameStage.Audio, Audio);
@@ -163,7 +166,9 @@ public sealed class Engine
         bool firstFrame = Time.FrameCount == 1;
         if (!firstFrame) Store.Save();
         Run(FrameStage.UiLayout, layoutUi);
+        Physics.ShowDrawnPoses();
         Run(FrameStage.Drawing, draw);
+        Physics.ShowSteppedPoses();
         if (firstFrame) Store.Save();
     }
 

@@ -64,6 +64,7 @@ public sealed partial class PhysicsSystem : IFrameSystem
         }
         if (steps == MaximumStepsPerFrame && accumulated >= FixedStep) accumulated = 0;
         if (accumulated < 0) accumulated = 0;
+        StepFraction = (float)Math.Min(accumulated / FixedStep, 1);
     }
 
     /// <summary>Adds a behaviour that acts before every step (it must be an <see cref="IPhysicsStep"/>); it leaves when removed.</summary>
@@ -80,11 +81,19 @@ public sealed partial class PhysicsSystem : IFrameSystem
     {
         FollowStatics();
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i] is { } rb) SyncIn(rb);
+            if (bodies[i] is { } rb)
+            {
+                SyncIn(rb);
+                NoteStepFrom(rb);
+            }
         steppers.Step(FixedStep, static (s, dt) => ((IPhysicsStep)s).PhysicsStep(dt), log);
         world.Step(FixedStep);
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i] is { } rb) SyncOut(rb);
+            if (bodies[i] is { } rb)
+            {
+                SyncOut(rb);
+                NoteStepTo(rb);
+            }
         StepCount++;
         Dispatch();
         Compact();

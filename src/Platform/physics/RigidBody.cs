@@ -23,6 +23,9 @@ public sealed class RigidBody : Component
     internal uint SeenVersion;
     internal AVector2 HeldPosition;
     internal float HeldAngle;
+    internal PhysicsSystem.Pose StepFrom, StepTo;
+    internal bool Interpolates, ShowsDrawn;
+    internal uint DrawnVersion;
 
     /// <summary>Mass in kilograms; a value that is not a positive number is logged and taken as 1 kg.</summary>
     public float Mass

@@ -9,13 +9,13 @@ namespace TightSpot.Platform.Tests.Physics;
 /// <summary>A headless engine with one scene of boxes that a test builds, and a record of every touch.</summary>
 internal sealed class PhysicsRig
 {
-    public PhysicsRig(Action<PhysicsRig> build)
+    public PhysicsRig(Action<PhysicsRig> build, Render.IFrameRenderer? renderer = null)
     {
         Host = new HeadlessHost(new EngineOptions([new BuiltScene("A", scene =>
         {
             Scene = scene;
             build(this);
-        })]) { Log = FaultLog.Watch(new Services.GameLog()) });
+        })]) { Log = FaultLog.Watch(new Services.GameLog()) }, new HeadlessBackends { Renderer = renderer ?? new Render.NoDrawing() });
     }
 
     public HeadlessHost Host { get; }

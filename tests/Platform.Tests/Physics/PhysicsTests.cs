@@ -220,6 +220,94 @@ public sealed class PhysicsTests
         }
     }
 
+    [Theory]
+    [InlineData(120)]
+    [InlineData(144)]
+    public void Above_sixty_frames_a_second_the_car_is_drawn_moving_smoothly_while_the_game_sees_the_same_steps(int fps)
+    {
+        var reference = Drive(60);
+        var fast = Drive(fps);
+
+        // The game's code (a frame step) sees the stepped poses, the same step for step as at 60 frames a second.
+        Assert.True(fast.Seen.Count > 200, $"only {fast.Seen.Count} steps seen");
+        // (Before the first step only the faster game has frames.)
+        foreach (var (step, pose) in fast.Seen.Where(s => s.Key > 0)) Assert.Equal(reference.Seen[step], pose);
+
+        // Drawn, the car moves every frame, by about as much each time: never a frame standing, then a jump.
+        var moves = fast.Drawn.Zip(fast.Drawn.Skip(1), (a, b) => Vector3.Distance(a.Drawn, b.Drawn)).Skip(fps / 10).Take(fps / 2).ToList();
+        float mean = moves.Average();
+        Assert.True(mean > 0.005f, $"the car hardly moved ({mean} m a frame)");
+        var jolts = moves.Zip(moves.Skip(1), (a, b) => MathF.Abs(b - a)).ToList();
+        Assert.True(jolts.Max() < 0.2f * mean, $"drawn moves of {moves.Min()} to {moves.Max()} m a frame, {mean} on average");
+        // Between the last two steps, never ahead of the physics.
+        foreach (var (step, drawn) in fast.Drawn.Where(d => d.Step > 0))
+        {
+            float from = step > 1 ? reference.Seen[step - 1].Position.Z : 0, to = reference.Seen[step].Position.Z;
+            Assert.InRange(drawn.Z, MathF.Min(from, to) - 1e-4f, MathF.Max(from, to) + 1e-4f);
+        }
+        // Without the drawing's view, a frame of whole steps is drawn where the physics left the car a step before.
+        var last = reference.Drawn[^1];
+        Assert.Equal(reference.Seen[last.Step - 1].Position, last.Drawn);
+
+        static (Dictionary<long, (Vector3 Position, float Yaw)> Seen, List<(long Step, Vector3 Drawn)> Drawn) Drive(int fps)
+        {
+            SceneObject car = null!;
+            var seen = new Dictionary<long, (Vector3, float)>();
+            var drawn = new List<(long, Vector3)>();
+            var renderer = new Drawing(engine => drawn.Add((engine.Physics.StepCount, car.Transform.Position)));
+            var rig = new PhysicsRig(r =>
+            {
+                car = Car(r, Vector3.Zero);
+                car.Add(new Swerve());
+                car.Add(new FrameWatch(seen));
+                for (int i = 0; i < 6; i++) r.Box("Cone" + i, new Vector3(-2 + i * 0.9f, 0, 9 + i % 2), new Vector3(0.4f, 0.6f, 0.4f), mass: 20);
+                r.Box("Kerb", new Vector3(4, 0, 8), new Vector3(0.3f, 0.2f, 12));
+            }, renderer);
+            while (rig.Engine.Physics.StepCount < 240) rig.Frames(1, 1f / fps);
+            return (seen, drawn);
+        }
+    }
+
+    [Theory]
+    [InlineData("teleport")]
+    [InlineData("frozen")]
+    public void A_car_the_game_puts_elsewhere_or_holds_is_drawn_where_it_is_not_slid_there(string what)
+    {
+        SceneObject car = null!;
+        var drawn = new List<Vector3>();
+        var rig = new PhysicsRig(r => car = Car(r, Vector3.Zero), new Drawing(_ => drawn.Add(car.Transform.Position)));
+        var body = car.GetComponent<RigidBody>()!;
+        body.Velocity = new Vector3(0, 0, 10);
+        rig.Frames(30, 1f / 144);
+        var far = new Vector3(40, 0, -20);
+        if (what == "teleport") car.Transform.Position = far;
+        else body.Constraints = RigidBodyConstraints.FreezeAll;
+        var held = car.Transform.Position;
+        drawn.Clear();
+        rig.Frames(12, 1f / 144);
+
+        if (what == "teleport")
+        {
+            // Drawn at the new place at once, then on from there: never on the way between the two.
+            Assert.Equal(far, drawn[0]);
+            Assert.All(drawn, d => Assert.InRange(Vector3.Distance(d, far), 0, 0.8f));
+        }
+        // Held: the hold's pose is drawn, still, from the next step on.
+        else Assert.All(drawn.Skip(3), d => Assert.Equal(held, d));
+    }
+
+    /// <summary>Writes down, in its frame step, the pose of its object by the step count.</summary>
+    private sealed class FrameWatch(Dictionary<long, (Vector3, float)> into) : Behaviour
+    {
+        protected override void OnFrame() => into[Context.Physics.StepCount] = (Transform.Position, PlaneMath.Yaw(Transform.Rotation));
+    }
+
+    /// <summary>A drawing stage that only looks.</summary>
+    private sealed class Drawing(Action<Engine> look) : Render.IFrameRenderer
+    {
+        public void Draw(Engine engine) => look(engine);
+    }
+
     private sealed class StepAside : Behaviour
     {
         protected override void OnContact(Contact contact) => Transform.LocalPosition += new Vector3(0.6f, 0, 0);
