@@ -17,7 +17,7 @@ internal sealed class MenuGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    public MenuGame(Action<PrefStore>? saved = null, Func<Uri, bool>? browser = null, Func<EngineOptions, EngineOptions>? options = null)
+    public MenuGame(Action<PrefStore>? saved = null, Func<Uri, bool>? browser = null, Func<EngineOptions, EngineOptions>? options = null, TightSpot.Platform.Render.IFrameRenderer? renderer = null)
     {
         if (saved is not null)
         {
@@ -26,7 +26,7 @@ internal sealed class MenuGame : IDisposable
             store.Save();
         }
         var game = TightSpotGame.Options(new PrefFile(folder.StoreFile)) with { Ads = AdsGame.Instant };
-        Host = GameHost.Start(options?.Invoke(game) ?? game, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true) });
+        Host = GameHost.Start(options?.Invoke(game) ?? game, new HeadlessBackends { OpenInBrowser = browser ?? (_ => true), Renderer = renderer ?? new TightSpot.Platform.Render.NoDrawing() });
         Assert.True(Host.RunUntil(() => Host.SceneName == "MainMenu", 600), "the main menu never came");
         Host.Frames(3);
     }

@@ -10,10 +10,11 @@ namespace TightSpot.Game.Tests.Vehicles;
 internal sealed class DrivingGame : IDisposable
 {
     // The game with the driving ground in place of the levels: a flat yard with a wall ahead of the car.
-    private readonly MenuGame game = new(options: o => o with { BuildList = [.. o.BuildList.Select(s => s.Name == "GamePlay" ? new DrivingGroundScene() : s)] });
+    private readonly MenuGame game;
 
-    public DrivingGame(ControlMode mode)
+    public DrivingGame(ControlMode mode, TightSpot.Platform.Render.IFrameRenderer? renderer = null)
     {
+        game = new(options: o => o with { BuildList = [.. o.BuildList.Select(s => s.Name == "GamePlay" ? new DrivingGroundScene() : s)] }, renderer: renderer);
         Host.Engine.VehicleSettings.SetControlMode(mode);
         Host.Engine.Scenes.LoadAsync("GamePlay");
         Assert.True(Host.RunUntil(() => Host.SceneName == "GamePlay", 600), "the driving ground never came");
