@@ -1,4 +1,5 @@
 using TightSpot.Game.Garage;
+using TightSpot.Platform.Ads;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests.Garage;
@@ -87,6 +88,45 @@ public sealed class ShowroomTests
         Assert.True(game.Active("SelectCarButton"));
         Assert.False(game.Active("BuyCarButton"));
         Assert.Equal(4, OnShow(game));
+        AssertClean(game);
+    }
+
+    [Fact]
+    public void Without_a_primary_video_the_buy_button_plays_the_second_networks_video_and_unlocks_the_car_once()
+    {
+        // The primary network fills no rewarded video; its failed requests wait a second each so they do not ask every frame.
+        using var game = new MenuGame(options: o => o with { Ads = AdsGame.Instant with { LoadLatency = 1f, FailLoads = AdsGame.Formats(AdFormat.Rewarded) } });
+        game.Click("GarageButton");
+        for (int i = 0; i < 5; i++) game.Click("NextCarButton");
+        Assert.Equal("Watch Ad to Buy", Label(game));
+
+        game.Click("BuyCarButton");
+        Assert.True(game.Active("LoadingAd"));
+        // While the overlay waits it covers the button, so a second press cannot ask for a second video.
+        Assert.Contains("covered by 'LoadingAd'", Assert.Throws<InvalidOperationException>(() => game.Host.ClickPoint("BuyCarButton")).Message, StringComparison.Ordinal);
+        Assert.True(game.Host.RunUntil(() => game.Host.Ads.FullScreenAd is not null, 600), "no video came");
+        Assert.Equal(["rewardedVideo"], game.Host.Engine.Ads.Plexo.Shown);
+        Assert.Equal(0, game.Store.GetInt("UnlockedVehicle5"));
+
+        game.Host.Seconds(game.Host.Ads.Settings.VideoLength);
+        Assert.True(game.Host.PressOverlay("AdCloseButton"));
+        game.Host.Frames(2);
+        Assert.Equal(1, game.Store.GetInt("UnlockedVehicle5"));
+        Assert.Equal("Car Bought", Label(game));
+        Assert.True(game.Active("SelectCarButton"));
+        Assert.True(game.Active("Congrats"));
+        Assert.Equal(5, OnShow(game));
+
+        // Long after, with the primary network still asking in vain, nothing pays a second time.
+        Assert.True(game.Host.PressOverlay("CongratsCloseButton"));
+        game.Host.Seconds(20f);
+        Assert.Equal(["rewardedVideo"], game.Host.Engine.Ads.Plexo.Shown);
+        Assert.Equal(1, game.Host.Engine.Log.Count("The adcompleted."));
+        Assert.Equal(0, game.Host.Engine.Log.Count("HandleRewardedAdRewarded event received for 1 reward"));
+        Assert.False(game.Active("Congrats"));
+        Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
+        foreach (int other in new[] { 1, 2, 3, 4, 6, 7 })
+            Assert.False(game.Store.HasKey("UnlockedVehicle" + other), $"car {other} was unlocked too");
         AssertClean(game);
     }
 
