@@ -65,13 +65,20 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Starts the built game with a fresh data folder, a window of the given size and any further options.</summary>
-    public static GameWindow Start(string window = "1280x720", params string[] extra)
+    public static GameWindow Start(string window = "1280x720", params string[] extra) => StartWithSaved(null, window, extra);
+
+    /// <summary>Starts the built game on a fresh data folder whose saved state (prefs.json) already holds <paramref name="savedJson"/>.</summary>
+    public static GameWindow StartWithSaved(string? savedJson, string window, params string[] extra)
     {
         WindowRequirements.Demand();
         string dir = Path.Combine(Path.GetTempPath(), "tight-spot-window-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
+        if (savedJson is not null) File.WriteAllText(Path.Combine(dir, "prefs.json"), savedJson);
         return new GameWindow(dir, FindGame(), window, extra);
     }
+
+    /// <summary>The saved state as the game last wrote it (it replaces the file at the end of every frame that changed something).</summary>
+    public JsonDocument Saved() => JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
 
     /// <summary>The built game: next to the tests (the project reference copies it), else under src/Desktop/bin.</summary>
     public static string FindGame()
@@ -139,11 +146,15 @@ public sealed class GameWindow : IDisposable
     public void WaitForGone(string name, TimeSpan? timeout = null) =>
         WaitFor(() => Lists(name) ? null : name, $"'{name}' leave the UI dump", timeout);
 
-    /// <summary>Clicks the centre of a widget the dump lists, with a real press held long enough for a frame to see it.</summary>
+    /// <summary>
+    /// Clicks the centre of a widget the dump lists, with a real press held long enough for a frame to see it. The
+    /// pointer then stays put for as long again: a button clicks only when let go over it, and a move that reached
+    /// the game in the frame of the release (the next click's, a screenshot's) would cancel the click.
+    /// </summary>
     public void Click(string name)
     {
         var w = WaitForWidget(name);
-        Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1");
+        Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold);
     }
 
     /// <summary>Presses the left button at one point, moves there in small steps with it held, and lets go.</summary>
@@ -285,6 +296,21 @@ public sealed class GameWindow : IDisposable
     private void Changed()
     {
         if (changed.CurrentCount < 1) changed.Release();
+    }
+
+    /// <summary>
+    /// After something that asks for an interstitial (a level starting, the pause): waits for the answer written
+    /// after line <paramref name="since"/>, and closes the ad with its cross when it opened. True when it opened.
+    /// </summary>
+    public bool CloseInterstitial(int since, string what)
+    {
+        string answer = WaitFor(() => Lines.Skip(since).FirstOrDefault(l => l is "HandleAdOpened event received" or "Interstitial ad is not ready yet"),
+            $"{what} opening an interstitial or saying it was not ready");
+        if (answer != "HandleAdOpened event received") return false;
+        WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
+        Click("AdCloseButton");
+        WaitForGone("AdCloseButton");
+        return true;
     }
 
     /// <summary>Waits for the game to end and returns its exit code.</summary>

@@ -81,14 +81,7 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
         int menus = game.Lines.Count(l => l == "Scene 'MainMenu' is active");
         int pausedAt = game.Lines.Count;
         game.Keys("Escape");
-        string paused = game.WaitFor(() => game.Lines.Skip(pausedAt).FirstOrDefault(l => l is "HandleAdOpened event received" or "Interstitial ad is not ready yet"),
-            "the pause interstitial opening or being not ready");
-        if (paused == "HandleAdOpened event received")
-        {
-            game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
-            game.Click("AdCloseButton");
-            game.WaitForGone("AdCloseButton");
-        }
+        game.CloseInterstitial(pausedAt, "the pause");
         // A level's frames run long on a busy software renderer: a click held shorter than one is missed, so
         // the player clicks again until the menu comes.
         for (int attempt = 1; ; attempt++)

@@ -83,6 +83,16 @@ public sealed unsafe class Screenshot
     /// <summary>Sum of the channel differences of two colours.</summary>
     public static int Distance(Color a, Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
+    /// <summary>Share (0 to 1) of the pixels of a rectangle that match.</summary>
+    public double Share(Func<Color, bool> match, int x, int y, int w, int h)
+    {
+        int hits = 0, n = 0;
+        for (int yy = y; yy < y + h; yy++)
+            for (int xx = x; xx < x + w; xx++, n++)
+                if (match(At(xx, yy))) hits++;
+        return n == 0 ? 0 : hits / (double)n;
+    }
+
     /// <summary>The brightest pixel of a rectangle, 0 to 255.</summary>
     public double MaxBrightness(int x, int y, int w, int h)
     {

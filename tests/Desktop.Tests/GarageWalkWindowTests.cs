@@ -1,0 +1,172 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace TightSpot.Desktop.Tests;
+
+/// <summary>
+/// The garage with real clicks and keys: browse, unlock a car with a rewarded video, choose it, buy a rim, paint it,
+/// set its plate, and drive it dressed that way into level 1.
+/// </summary>
+[Collection("Window")]
+public class GarageWalkWindowTests(ITestOutputHelper output)
+{
+    private const string Plate = "TS 7";
+    private const string Purple = "#7A3FB5";
+    private readonly ScreenFolder screens = new("garage-walk");
+
+    [WindowFact]
+    public void A_player_unlocks_a_car_with_a_video_dresses_it_in_the_garage_and_drives_it_dressed_into_a_level()
+    {
+        output.WriteLine($"screenshots in {screens.Path}");
+        // Coins from levels played before: enough for the 1000-coin rim, not for the 3000-coin one.
+        using var game = GameWindow.StartWithSaved("""{"ints":{"Coins":1500}}""", "1280x720");
+        game.WaitForLine("Scene 'MainMenu' is active");
+        game.Click("GarageButton");
+        var select = game.WaitForWidget("SelectCarButton");
+
+        // Browse: the facts beside the car follow it, both ways; car 1 is locked.
+        var facts = (X: select.X - 420, Y: select.Y - 90, W: 420, H: 60);
+        var car0 = Shot(game, "showroom-car0");
+        game.Click("NextCarButton");
+        game.WaitForWidget("BuyCarButton");
+        var car1 = Shot(game, "showroom-car1");
+        game.Click("NextCarButton");
+        var car2 = Shot(game, "showroom-car2");
+        game.Click("PreviousCarButton");
+        game.WaitForWidget("BuyCarButton");
+        var car1Again = Shot(game, "showroom-car1-again");
+        Assert.True(car1.Difference(car0, facts.X, facts.Y, facts.W, facts.H) > 0.02, "the next car's facts should differ from car 0's");
+        Assert.True(car2.Difference(car1, facts.X, facts.Y, facts.W, facts.H) > 0.02, "car 2's facts should differ from car 1's");
+        Assert.True(car1Again.Difference(car1, facts.X, facts.Y, facts.W, facts.H) < 0.005, "back at car 1 its facts should read as before");
+        Assert.False(game.Lists("SelectCarButton"), "a locked car cannot be chosen");
+
+        // Watch the rewarded video to its end, close it and the congratulation.
+        int before = game.Lines.Count;
+        game.Click("BuyCarButton");
+        game.WaitFor(() => game.Lines.Skip(before).FirstOrDefault(l => l == "HandleRewardedAdOpening event received"), "the rewarded video opening");
+        Shot(game, "rewarded-video");
+        game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(60));
+        game.WaitForLine("HandleRewardedAdRewarded event received for 1 reward");
+        game.Click("AdCloseButton");
+        game.WaitForWidget("CongratsCloseButton");
+        Shot(game, "car-unlocked");
+        Assert.Equal(1, SavedInt(game, "UnlockedVehicle1"));
+        game.Click("CongratsCloseButton");
+        game.WaitForWidget("SelectCarButton");
+        Assert.False(game.Lists("BuyCarButton"), "the unlocked car should show as bought");
+
+        // Rims: the dear one is refused, the one the coins cover is bought and saved.
+        game.Click("RimsButton");
+        game.Click("RimButton8");
+        game.Click("RimBuyButton");
+        game.WaitForWidget("NotEnoughCoinsOkButton");
+        Shot(game, "rim-not-enough-coins");
+        game.Click("NotEnoughCoinsOkButton");
+        Assert.Equal(1500, SavedInt(game, "Coins"));
+        game.Click("RimButton3");
+        game.Click("RimBuyButton");
+        game.WaitForWidget("GarageCongratsOkButton");
+        game.Click("GarageCongratsOkButton");
+        game.WaitForWidget("RimSaveButton");
+        Shot(game, "rim-bought");
+        game.Click("RimSaveButton");
+
+        // Paint it purple and type a short plate over the old one.
+        game.Click("PaintButton");
+        game.Click("PaintButton6");
+        game.Click("PlateInput");
+        game.Keys("End");
+        game.HoldKey("BackSpace", 3);
+        game.Keys("shift+t", "shift+s", "space", "7");
+        game.Click("PlateButton");
+        var painted = Shot(game, "painted");
+        double purple = painted.Share(IsPurple, 320, 90, 640, 330);
+        output.WriteLine($"purple share of the podium view: {purple:0.000}");
+        Assert.True(purple > 0.03, $"the car on the podium should be purple, {purple:P1} of the view is");
+        game.Click("PaintSaveButton");
+        game.WaitForWidget("SelectCarButton");
+        using (var saved = game.Saved())
+        {
+            var ints = saved.RootElement.GetProperty("ints");
+            var texts = saved.RootElement.GetProperty("texts");
+            Assert.Equal((500, 3, 1), (ints.GetProperty("Coins").GetInt32(), ints.GetProperty("CurrentWheel").GetInt32(), ints.GetProperty("UnlockedWheel3").GetInt32()));
+            Assert.False(ints.TryGetProperty("UnlockedWheel8", out _), "the refused rim should not be bought");
+            Assert.Equal((Purple, Plate), (texts.GetProperty("CurrentColor1").GetString(), texts.GetProperty("Plate_Number").GetString()));
+        }
+
+        // Choose it and play level 1.
+        game.Click("SelectCarButton");
+        game.WaitForSteady("Level1");
+        before = game.Lines.Count;
+        game.Click("Level1");
+        game.WaitForLine("Scene 'GamePlay' is active");
+        game.WaitForLine("CurrentWHEEL3");
+        game.CloseInterstitial(before, "the level");
+        game.WaitForWidget("PauseButton");
+        game.MoveMouse(640, 150);
+        var driving = Shot(game, "gameplay");
+        Assert.Equal(1, SavedInt(game, "SelectedTorkVehicle"));
+
+        // The chase camera looks at the car from behind: purple body, and the plate with the short text.
+        double body = driving.Share(IsPurple, 440, 330, 400, 300);
+        output.WriteLine($"purple share behind the car: {body:0.000}");
+        Assert.True(body > 0.2, $"the car in the level should be the purple one, {body:P1} of its place is purple");
+        var (plate, ink) = PlateAndInk(driving, 440, 480, 400, 180);
+        output.WriteLine($"plate {plate}, ink {ink}");
+        Assert.True(plate.W > 40, $"the car's rear plate should show, found {plate}");
+        double inkShare = ink.W / (double)plate.W;
+        Assert.InRange(inkShare, 0.15, 0.7);
+        Assert.InRange(ink.X + ink.W / 2.0, plate.X + plate.W * 0.35, plate.X + plate.W * 0.65);
+        Assert.DoesNotContain(game.Lines, l => l.Contains("names no", StringComparison.Ordinal));
+
+        game.Close();
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    private Screenshot Shot(GameWindow game, string name)
+    {
+        game.MoveMouse(5, 715);
+        var shot = screens.Keep(game.Screenshot(), name);
+        Assert.True(shot.Colours() > 20, $"{name}: the screen looks blank ({shot.Colours()} colours)");
+        return shot;
+    }
+
+    private static int SavedInt(GameWindow game, string key)
+    {
+        using var saved = game.Saved();
+        return saved.RootElement.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+    }
+
+    // The paint #7A3FB5, lit or in shade: blue well over green, red over green. Sky, brick, tyres and the
+    // car's factory blue all fail one of the two.
+    private static bool IsPurple(Color c) => c.B > c.G + 60 && c.R > c.G + 30;
+
+    private static bool IsPlateWhite(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 185 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 30;
+
+    /// <summary>
+    /// The near-white plate in a region (its bounding box), and the columns of dark ink inside it: a plate of a few
+    /// characters inks a narrow middle, the ten-letter plate of a first run nearly all of it.
+    /// </summary>
+    private static (WidgetRect Plate, WidgetRect Ink) PlateAndInk(Screenshot shot, int x, int y, int w, int h)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int yy = y; yy < y + h; yy++)
+            for (int xx = x; xx < x + w; xx++)
+                if (IsPlateWhite(shot.At(xx, yy)))
+                {
+                    x0 = Math.Min(x0, xx); x1 = Math.Max(x1, xx);
+                    y0 = Math.Min(y0, yy); y1 = Math.Max(y1, yy);
+                }
+        if (x1 < 0) return (default, default);
+        int i0 = int.MaxValue, i1 = -1;
+        for (int xx = x0 + 2; xx <= x1 - 2; xx++)
+            for (int yy = y0 + 2; yy <= y1 - 2; yy++)
+                if (shot.Brightness(xx, yy, 0) < 110)
+                {
+                    i0 = Math.Min(i0, xx); i1 = Math.Max(i1, xx);
+                    break;
+                }
+        var plate = new WidgetRect("plate", x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+        return (plate, i1 < 0 ? default : new WidgetRect("ink", i0, y0, i1 - i0 + 1, y1 - y0 + 1));
+    }
+}
