@@ -157,6 +157,21 @@ public sealed class GameWindow : IDisposable
         Xdotool("mousemove", "--window", Window(), Num(w.CenterX), Num(w.CenterY), "sleep", Hold, "mousedown", "1", "sleep", Hold, "mouseup", "1", "sleep", Hold);
     }
 
+    /// <summary>
+    /// Clicks a widget until what the click does shows (a line written, a control listed): a frame longer than the
+    /// press (a busy software renderer) sees the press and the release at once and no click, as it would a player's.
+    /// A click that only came late is waited for long enough not to be doubled.
+    /// </summary>
+    public void ClickUntil(string name, Func<bool> done, string what)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Click(name);
+            if (Until(done, TimeSpan.FromSeconds(attempt < 3 ? 8 : 30))) return;
+            if (attempt == 3) throw new TimeoutException($"three clicks on '{name}' never led to {what}; the dump lists: {string.Join(", ", Widgets().Select(w => w.Name))}; the game wrote:\n{string.Join('\n', Lines)}");
+        }
+    }
+
     /// <summary>Presses the left button at one point, moves there in small steps with it held, and lets go.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)
     {

@@ -19,72 +19,70 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
     {
         output.WriteLine($"screenshots in {screens.Path}");
         // Coins from levels played before: enough for the 1000-coin rim, not for the 3000-coin one.
-        using var game = GameWindow.StartWithSaved("""{"ints":{"Coins":1500}}""", "1280x720");
+        // The lowest quality keeps a busy machine's frames shorter than a click: the garage looks the same to it.
+        using var game = GameWindow.StartWithSaved("""{"ints":{"Coins":1500}}""", "1280x720", "--quality", "0");
         game.WaitForLine("Scene 'MainMenu' is active");
-        game.Click("GarageButton");
+        game.ClickUntil("GarageButton", () => game.Lists("SelectCarButton"), "the showroom");
         var select = game.WaitForWidget("SelectCarButton");
 
         // Browse: the facts beside the car follow it, both ways; car 1 is locked.
         var facts = (X: select.X - 420, Y: select.Y - 90, W: 420, H: 60);
         var car0 = Shot(game, "showroom-car0");
-        game.Click("NextCarButton");
-        game.WaitForWidget("BuyCarButton");
+        Browse(game, "NextCarButton", 1);
         var car1 = Shot(game, "showroom-car1");
-        game.Click("NextCarButton");
+        Browse(game, "NextCarButton", 2);
         var car2 = Shot(game, "showroom-car2");
-        game.Click("PreviousCarButton");
-        game.WaitForWidget("BuyCarButton");
+        Browse(game, "PreviousCarButton", 1);
         var car1Again = Shot(game, "showroom-car1-again");
         Assert.True(car1.Difference(car0, facts.X, facts.Y, facts.W, facts.H) > 0.02, "the next car's facts should differ from car 0's");
         Assert.True(car2.Difference(car1, facts.X, facts.Y, facts.W, facts.H) > 0.02, "car 2's facts should differ from car 1's");
         Assert.True(car1Again.Difference(car1, facts.X, facts.Y, facts.W, facts.H) < 0.005, "back at car 1 its facts should read as before");
-        Assert.False(game.Lists("SelectCarButton"), "a locked car cannot be chosen");
+        Assert.True(game.Lists("BuyCarButton") && !game.Lists("SelectCarButton"), "a locked car cannot be chosen");
 
         // Watch the rewarded video to its end, close it and the congratulation.
         int before = game.Lines.Count;
-        game.Click("BuyCarButton");
+        game.ClickUntil("BuyCarButton", () => game.Lines.Skip(before).Contains("selectedIndex=1"), "the video asked for car 1");
         game.WaitFor(() => game.Lines.Skip(before).FirstOrDefault(l => l == "HandleRewardedAdOpening event received"), "the rewarded video opening");
         Shot(game, "rewarded-video");
         game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(60));
         game.WaitForLine("HandleRewardedAdRewarded event received for 1 reward");
-        game.Click("AdCloseButton");
-        game.WaitForWidget("CongratsCloseButton");
+        game.ClickUntil("AdCloseButton", () => game.Lists("CongratsCloseButton"), "the congratulation");
         Shot(game, "car-unlocked");
         Assert.Equal(1, SavedInt(game, "UnlockedVehicle1"));
-        game.Click("CongratsCloseButton");
-        game.WaitForWidget("SelectCarButton");
+        game.ClickUntil("CongratsCloseButton", () => game.Lists("SelectCarButton"), "the unlocked car shown as bought");
         Assert.False(game.Lists("BuyCarButton"), "the unlocked car should show as bought");
 
-        // Rims: the dear one is refused, the one the coins cover is bought and saved.
-        game.Click("RimsButton");
-        game.Click("RimButton8");
-        game.Click("RimBuyButton");
-        game.WaitForWidget("NotEnoughCoinsOkButton");
-        Shot(game, "rim-not-enough-coins");
-        game.Click("NotEnoughCoinsOkButton");
-        Assert.Equal(1500, SavedInt(game, "Coins"));
-        game.Click("RimButton3");
-        game.Click("RimBuyButton");
-        game.WaitForWidget("GarageCongratsOkButton");
-        game.Click("GarageCongratsOkButton");
-        game.WaitForWidget("RimSaveButton");
+        // Rims: the one the coins cover is bought (and kept at once), a dearer one is refused, back keeps the bought one.
+        game.ClickUntil("RimsButton", () => game.Lists("RimButton0"), "the rim screen");
+        game.ClickUntil("RimButton3", () => game.Lists("RimBuyButton"), "rim 3's price");
+        game.ClickUntil("RimBuyButton", () => game.Lists("GarageCongratsOkButton"), "the rim's congratulation");
+        game.ClickUntil("GarageCongratsOkButton", () => game.Lists("RimSaveButton"), "rim 3 shown as bought");
         Shot(game, "rim-bought");
-        game.Click("RimSaveButton");
+        game.ClickUntil("RimButton8", () => game.Lists("RimBuyButton"), "rim 8's price");
+        game.ClickUntil("RimBuyButton", () => game.Lists("NotEnoughCoinsOkButton"), "the not-enough-coins notice");
+        Shot(game, "rim-not-enough-coins");
+        game.ClickUntil("NotEnoughCoinsOkButton", () => game.Lists("RimBackButton"), "the rim screen again");
+        Assert.Equal(500, SavedInt(game, "Coins"));
+        game.ClickUntil("RimBackButton", () => game.Lists("PaintButton"), "the showroom's card");
 
         // Paint it purple and type a short plate over the old one.
-        game.Click("PaintButton");
-        game.Click("PaintButton6");
-        game.Click("PlateInput");
-        game.Keys("End");
-        game.HoldKey("BackSpace", 3);
-        game.Keys("shift+t", "shift+s", "space", "7");
-        game.Click("PlateButton");
-        var painted = Shot(game, "painted");
-        double purple = painted.Share(IsPurple, 320, 90, 640, 330);
-        output.WriteLine($"purple share of the podium view: {purple:0.000}");
+        game.ClickUntil("PaintButton", () => game.Lists("PaintButton6"), "the paint screen");
+        // None of these clicks changes the dump: the player looks and does it again if a click was lost.
+        double purple = 0;
+        for (int attempt = 1; attempt <= 3 && (purple <= 0.03 || SavedText(game, "Plate_Number") != Plate); attempt++)
+        {
+            game.Click("PaintButton6");
+            game.Click("PlateInput");
+            game.Keys("End");
+            game.HoldKey("BackSpace", 3);
+            game.Keys("shift+t", "shift+s", "space", "7");
+            game.Click("PlateButton");
+            purple = Shot(game, "painted").Share(IsPurple, 320, 90, 640, 330);
+            output.WriteLine($"attempt {attempt}: purple share of the podium view {purple:0.000}, plate stored '{SavedText(game, "Plate_Number")}'");
+        }
         Assert.True(purple > 0.03, $"the car on the podium should be purple, {purple:P1} of the view is");
-        game.Click("PaintSaveButton");
-        game.WaitForWidget("SelectCarButton");
+        Assert.Equal(Plate, SavedText(game, "Plate_Number"));
+        game.ClickUntil("PaintSaveButton", () => game.Lists("SelectCarButton"), "the showroom's card");
         using (var saved = game.Saved())
         {
             var ints = saved.RootElement.GetProperty("ints");
@@ -95,11 +93,10 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
         }
 
         // Choose it and play level 1.
-        game.Click("SelectCarButton");
+        game.ClickUntil("SelectCarButton", () => game.Lists("Level1"), "the level list");
         game.WaitForSteady("Level1");
         before = game.Lines.Count;
-        game.Click("Level1");
-        game.WaitForLine("Scene 'GamePlay' is active");
+        game.ClickUntil("Level1", () => game.Lines.Skip(before).Contains("Scene 'GamePlay' is active"), "the level");
         game.WaitForLine("CurrentWHEEL3");
         game.CloseInterstitial(before, "the level");
         game.WaitForWidget("PauseButton");
@@ -131,10 +128,24 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
         return shot;
     }
 
+    // Each car shown writes whether it is unlocked: the click landed once that line for the expected car came.
+    private static void Browse(GameWindow game, string button, int car)
+    {
+        string line = $"UnlockedVehicle{car}=";
+        int seen = game.Lines.Count(l => l.StartsWith(line, StringComparison.Ordinal));
+        game.ClickUntil(button, () => game.Lines.Count(l => l.StartsWith(line, StringComparison.Ordinal)) > seen, $"car {car} on show");
+    }
+
     private static int SavedInt(GameWindow game, string key)
     {
         using var saved = game.Saved();
         return saved.RootElement.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+    }
+
+    private static string? SavedText(GameWindow game, string key)
+    {
+        using var saved = game.Saved();
+        return saved.RootElement.TryGetProperty("texts", out var texts) && texts.TryGetProperty(key, out var v) ? v.GetString() : null;
     }
 
     // The paint #7A3FB5, lit or in shade: blue well over green, red over green. Sky, brick, tyres and the
