@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace TightSpot.Game.App;
@@ -23,10 +24,15 @@ public static class PrefKeys
     public static readonly IntKey SwapControl = new("SwapControl");
     public static readonly IntKey Rated = new("Rated");
 
+    // Each name is made once: the showroom and the shops read keys like these on every click.
+    private const int KeptIndices = 256;
+    private static readonly ConcurrentDictionary<(string Prefix, int Index), string> IndexedNames = new();
+
     /// <summary>The prefix followed by the index in decimal, no separator, no leading zeros.</summary>
     public static string Indexed(string prefix, int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        return prefix + index.ToString(CultureInfo.InvariantCulture);
+        if (index >= KeptIndices) return prefix + index.ToString(CultureInfo.InvariantCulture);
+        return IndexedNames.GetOrAdd((prefix, index), static key => key.Prefix + key.Index.ToString(CultureInfo.InvariantCulture));
     }
 }

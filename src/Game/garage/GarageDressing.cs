@@ -47,8 +47,17 @@ public static class GarageDressing
         int rim = Kept(engine, PrefKeys.CurrentWheel, engine.Vehicles.WheelSets.Count, "rim");
         // Browsing past a car that already wears the kept rim builds no new wheels.
         string name = engine.Vehicles.WheelSets[rim].Name;
-        if (car.IsAssembled && car.Wheels.All(w => w.WheelSetName == name)) return;
+        if (car.IsAssembled && Wears(car, name)) return;
         engine.Vehicles.FitWheels(car, rim);
+    }
+
+    // A plain loop: a lambda over the name (or an enumerator) would be garbage on every click of the showroom's arrows.
+    private static bool Wears(CarController car, string wheelSet)
+    {
+        var wheels = car.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].WheelSetName != wheelSet) return false;
+        return true;
     }
 
     /// <summary>Puts the kept flag ("CurrentFlag") on the flag material every car flies.</summary>

@@ -3,6 +3,7 @@ using TightSpot.Game.Ads;
 using TightSpot.Game.App;
 using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Physics;
 using TightSpot.Platform.Ui;
 using TightSpot.Platform.Vehicles;
 
@@ -45,6 +46,7 @@ public sealed class Tork_CarSelectionExample : Behaviour
         {
             var car = vehicles.Spawn(i, spawnPosition.Transform.Position, spawnPosition.Transform.Rotation, registerAsPlayer: false, canControl: false, engineRunning: false);
             if (car is null) continue;
+            StandOnPodium(car);
             GarageDressing.Dress(car, i);
             car.Owner.SetActive(true);
             _spawnedVehicles.Add(car);
@@ -52,9 +54,19 @@ public sealed class Tork_CarSelectionExample : Behaviour
         SpawnVehicle();
     }
 
+    // A car on the podium is only looked at: its body and shapes stay out of the physics world, which would
+    // otherwise build them again each time the car is shown (browsing would make garbage on every click).
+    private static void StandOnPodium(CarController car)
+    {
+        if (car.Body is { } body) body.Enabled = false;
+        var shapes = new List<Collider>();
+        car.Owner.CollectComponents(shapes, includeInactive: true);
+        foreach (var shape in shapes) shape.Enabled = false;
+    }
+
     public void SpawnVehicle()
     {
-        Context.Log.Write("UnlockedVehicle" + selectedIndex.ToString(CultureInfo.InvariantCulture) + "=" + PrefKeys.UnlockedVehicle[selectedIndex].Read(Context.Store).ToString(CultureInfo.InvariantCulture));
+        Context.Log.Write(UnlockedLine(selectedIndex, PrefKeys.UnlockedVehicle[selectedIndex].Read(Context.Store)));
         EnableBtn();
         // Height is the transform's alone here (the physics has no gravity to drop a car), so the cars stand
         // on the spawn point itself rather than above it.
@@ -70,6 +82,16 @@ public sealed class Tork_CarSelectionExample : Behaviour
         // The rim and flag kept in the shops, also when they were changed while another car was on show.
         GarageDressing.FitKeptRim(shown);
         GarageDressing.ShowKeptFlag(Context);
+    }
+
+    // The line for each car, locked or unlocked, is made once: browsing writes one on every click.
+    private static readonly string[,] UnlockedLines = new string[16, 2];
+
+    private static string UnlockedLine(int car, int stored)
+    {
+        string Make() => "UnlockedVehicle" + car.ToString(CultureInfo.InvariantCulture) + "=" + stored.ToString(CultureInfo.InvariantCulture);
+        if (car < 0 || car >= UnlockedLines.GetLength(0) || stored is < 0 or > 1) return Make();
+        return UnlockedLines[car, stored] ??= Make();
     }
 
     public void NextVehicle()

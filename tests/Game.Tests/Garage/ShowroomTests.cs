@@ -32,6 +32,8 @@ public sealed class ShowroomTests
         Assert.Equal(8, Showroom(game).SpawnedVehicles.Count);
         Assert.Equal(0, OnShow(game));
         int clicks = game.Clicks;
+        var physics = game.Host.Engine.Physics;
+        var world = (physics.BodyCount, physics.StaticColliderCount);
 
         game.Click("PreviousCarButton");
         Assert.Equal(7, OnShow(game));
@@ -49,6 +51,9 @@ public sealed class ShowroomTests
         // Browsing only re-places the cars: all eight still stand on the spawn point.
         var spawn = game.Find("ShowroomSpawnPoint").Transform.Position;
         Assert.All(Showroom(game).SpawnedVehicles, c => Assert.Equal(spawn, c.Transform.Position));
+        // Cars on the podium stand out of the physics world, so showing one builds no body or shapes.
+        Assert.All(Showroom(game).SpawnedVehicles, c => Assert.False(c.Body?.IsInWorld));
+        Assert.Equal(world, (physics.BodyCount, physics.StaticColliderCount));
         AssertClean(game);
     }
 
