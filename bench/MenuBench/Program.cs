@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<string[], int>>
     ["draw-busy"] = BusyDrawBench.Run,
     ["walk"] = WalkBench.Run,
     ["textures"] = TextureBench.Run,
+    ["garage"] = GarageBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
