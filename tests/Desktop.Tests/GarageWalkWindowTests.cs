@@ -10,7 +10,7 @@ namespace TightSpot.Desktop.Tests;
 [Collection("Window")]
 public class GarageWalkWindowTests(ITestOutputHelper output)
 {
-    private const string Plate = "TS 7";
+    private const string Plate = "T7";
     private const string Purple = "#7A3FB5";
     private readonly ScreenFolder screens = new("garage-walk");
 
@@ -75,7 +75,7 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
             game.Click("PlateInput");
             game.Keys("End");
             game.HoldKey("BackSpace", 3);
-            game.Keys("shift+t", "shift+s", "space", "7");
+            game.Keys("shift+t", "7");
             game.Click("PlateButton");
             purple = Shot(game, "painted").Share(IsPurple, 320, 90, 640, 330);
             output.WriteLine($"attempt {attempt}: purple share of the podium view {purple:0.000}, plate stored '{SavedText(game, "Plate_Number")}'");
@@ -108,11 +108,12 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
         double body = driving.Share(IsPurple, 440, 330, 400, 300);
         output.WriteLine($"purple share behind the car: {body:0.000}");
         Assert.True(body > 0.2, $"the car in the level should be the purple one, {body:P1} of its place is purple");
-        var (plate, ink) = PlateAndInk(driving, 440, 480, 400, 180);
+        // Only inside the car's rear, between its lights and above its bumper: a level's floor can be near white too.
+        var (plate, ink) = PlateAndInk(driving, 500, 520, 280, 95);
         output.WriteLine($"plate {plate}, ink {ink}");
-        Assert.True(plate.W > 40, $"the car's rear plate should show, found {plate}");
+        Assert.True(plate.W is > 40 and < 160 && plate.H < 40, $"the car's rear plate should show, found {plate}");
         double inkShare = ink.W / (double)plate.W;
-        Assert.InRange(inkShare, 0.15, 0.7);
+        Assert.InRange(inkShare, 0.1, 0.6);
         Assert.InRange(ink.X + ink.W / 2.0, plate.X + plate.W * 0.35, plate.X + plate.W * 0.65);
         Assert.DoesNotContain(game.Lines, l => l.Contains("names no", StringComparison.Ordinal));
 
@@ -160,24 +161,26 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
     /// </summary>
     private static (WidgetRect Plate, WidgetRect Ink) PlateAndInk(Screenshot shot, int x, int y, int w, int h)
     {
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
-        for (int yy = y; yy < y + h; yy++)
-            for (int xx = x; xx < x + w; xx++)
-                if (IsPlateWhite(shot.At(xx, yy)))
-                {
-                    x0 = Math.Min(x0, xx); x1 = Math.Max(x1, xx);
-                    y0 = Math.Min(y0, yy); y1 = Math.Max(y1, yy);
-                }
-        if (x1 < 0) return (default, default);
+        // The plate's rows: the longest run of rows with a stretch of white (a highlight on the boot is a row or two).
+        int White(int yy) => Enumerable.Range(x, w).Count(xx => IsPlateWhite(shot.At(xx, yy)));
+        int best = -1, bestLength = 0;
+        for (int yy = y, run = 0; yy < y + h; yy++)
+        {
+            run = White(yy) >= 30 ? run + 1 : 0;
+            if (run > bestLength) (best, bestLength) = (yy - run + 1, run);
+        }
+        if (bestLength == 0) return (default, default);
+        var rows = Enumerable.Range(best, bestLength).ToList();
+        var white = rows.SelectMany(yy => Enumerable.Range(x, w).Where(xx => IsPlateWhite(shot.At(xx, yy)))).ToList();
+        int x0 = white.Min(), x1 = white.Max();
         int i0 = int.MaxValue, i1 = -1;
         for (int xx = x0 + 2; xx <= x1 - 2; xx++)
-            for (int yy = y0 + 2; yy <= y1 - 2; yy++)
-                if (shot.Brightness(xx, yy, 0) < 110)
-                {
-                    i0 = Math.Min(i0, xx); i1 = Math.Max(i1, xx);
-                    break;
-                }
-        var plate = new WidgetRect("plate", x0, y0, x1 - x0 + 1, y1 - y0 + 1);
-        return (plate, i1 < 0 ? default : new WidgetRect("ink", i0, y0, i1 - i0 + 1, y1 - y0 + 1));
+            if (rows.Any(yy => shot.Brightness(xx, yy, 0) < 110))
+            {
+                i0 = Math.Min(i0, xx);
+                i1 = Math.Max(i1, xx);
+            }
+        var plate = new WidgetRect("plate", x0, best, x1 - x0 + 1, bestLength);
+        return (plate, i1 < 0 ? default : new WidgetRect("ink", i0, best, i1 - i0 + 1, bestLength));
     }
 }
