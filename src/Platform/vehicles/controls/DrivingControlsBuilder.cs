@@ -19,6 +19,8 @@ public static class DrivingControlsBuilder
     private static readonly Color Icon = new(1, 1, 1, 0.9f);
     private static readonly Color Go = new(0.2f, 0.75f, 0.35f, 0.8f);
     private static readonly Color Stop = new(0.85f, 0.22f, 0.2f, 0.8f);
+    // The amber of a handbrake's warning light, so a press shows as it brightens.
+    private static readonly Color Hold = new(0.7f, 0.38f, 0.04f, 0.75f);
     private static readonly Vector2 BottomLeft = Vector2.Zero, BottomRight = new(1, 0), Bottom = new(0.5f, 0);
 
     /// <summary>Builds the controls stretched over <paramref name="parent"/> (a canvas or a panel on one) and returns their root.</summary>
@@ -33,20 +35,20 @@ public static class DrivingControlsBuilder
         controls.Right = Round(touch, "SteerRightButton", BottomLeft, new Vector2(450, 190), art.Disc, art.ArrowRight, Face);
         controls.Brake = Round(touch, "BrakeButton", BottomRight, new Vector2(-450, 190), art.Disc, art.ArrowDown, Stop);
         controls.Throttle = Round(touch, "ThrottleButton", BottomRight, new Vector2(-190, 190), art.Disc, art.ArrowUp, Go);
-        Handbrake(touch, controls, ControlMode.TouchScreen, BottomRight, new Vector2(-320, 420), art, Face);
+        Handbrake(touch, controls, ControlMode.TouchScreen, BottomRight, new Vector2(-320, 420), art, Hold);
 
         var steering = Panel(root, "SteeringWheelControls", controls, ControlMode.SteeringWheel);
         controls.Wheel = SteeringWheel(steering, art);
         controls.WheelPedals = (Pedal(steering, "ThrottlePedal", BottomRight, new Vector2(-170, 200), new Vector2(190, 300), art, Go),
             Pedal(steering, "BrakePedal", BottomRight, new Vector2(-400, 170), new Vector2(210, 240), art, Stop));
-        Handbrake(steering, controls, ControlMode.SteeringWheel, BottomRight, new Vector2(-400, 420), art, Face);
+        Handbrake(steering, controls, ControlMode.SteeringWheel, BottomRight, new Vector2(-400, 420), art, Hold);
 
         var tilt = Panel(root, "TiltControls", controls, ControlMode.Tilt);
         // Small and see-through: the tilt's pedals sit in the middle, over the car, so pressing them does not tilt.
         controls.TiltPedals = (Pedal(tilt, "ThrottlePedal", Bottom, new Vector2(105, 175), new Vector2(160, 240), art, Go with { A = 0.55f }),
             Pedal(tilt, "BrakePedal", Bottom, new Vector2(-105, 155), new Vector2(170, 200), art, Stop with { A = 0.55f }));
         // Above the pedals and no wider than them, so pressing it does not tilt either.
-        Handbrake(tilt, controls, ControlMode.Tilt, Bottom, new Vector2(0, 365), art, Face with { A = 0.4f });
+        Handbrake(tilt, controls, ControlMode.Tilt, Bottom, new Vector2(0, 365), art, Hold with { A = 0.45f });
         var gauge = UiBuild.Node(tilt, "TiltGauge", Bottom, new Vector2(0, 32), new Vector2(640, 12));
         gauge.Add(new Image { Color = Face, RaycastTarget = false });
         var mark = UiBuild.Node(gauge, "TiltMark", UiBuild.Center, Vector2.Zero, new Vector2(44, 44));
