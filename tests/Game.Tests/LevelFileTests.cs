@@ -66,6 +66,16 @@ public class LevelFileTests
                 last = stance;
             }
             Assert.True(plan.Finish.Area.Grown(0.05f).Contains(new Footprint(last.Body, spec.Width, spec.Length)), $"{car} does not end parked in the bay: {last.Body}");
+            // Backing, the heading is worked back from the bay: the leg must begin the way the car stands when it
+            // stops, which a straight of a few metres before the first bend gives.
+            var legs = CarSweep.Legs(route, -spec.RearAxle, spec.Length);
+            for (int i = 1; i < legs.Count; i++)
+            {
+                var stood = legs[i - 1].Stances[^1].Body;
+                float yaw = legs[i - 1].Ride is { } ramp ? ramp.Carry(stood).Yaw : stood.Yaw;
+                float turn = MathF.Abs(RoutePath.Wrap(legs[i].Stances[0].Body.Yaw - yaw));
+                Assert.True(turn < 3, $"{car} would have to turn {turn:0.0} degrees standing at ({stood.X:0.00}, {stood.Z:0.00}) to start leg {i}");
+            }
             Assert.InRange(MathF.Abs(RoutePath.Wrap(last.Body.Yaw - plan.Finish.Pose.Yaw)), 0, 10);
         }
     }

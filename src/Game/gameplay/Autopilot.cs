@@ -8,10 +8,12 @@ using TightSpot.Platform.Vehicles;
 namespace TightSpot.Game.Gameplay;
 
 /// <summary>
-/// Drives the player's car along a level's route with the player's own gamepad: the left stick steers along the
-/// route's bends and back onto it when the car strays, the triggers hold a parking pace that falls off towards
-/// each stop, reverse legs are driven on the reverse pedal, and the handbrake holds the car at every stop and
-/// in the bay. It never touches the car itself; with the input layer off the car just rolls to a stop.
+/// Drives the player's car along a level's route with the player's own gamepad, the way a real car of its size
+/// turns there (<see cref="CarSweep"/>): the left stick steers by the bend a little ahead and back onto the leg
+/// when the car strays (its middle going forwards, its rear axle backing) or its heading is off, the triggers
+/// hold a parking pace that falls off towards each stop, reverse legs are driven on the reverse pedal, and the
+/// handbrake holds the car at every stop and in the bay. It never touches the car itself; with the input layer
+/// off the car just rolls to a stop.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -26,11 +28,13 @@ public sealed class Autopilot : Behaviour
 
     private const float BendPace = 1.8f, Creep = 0.3f, Standing = 0.03f, PedalBrakes = 0.8f;
     private const float PreviewDistance = 0.2f, PreviewPerSpeed = 0.15f;
+    // A bend gentler than this (radians a metre) is driven at full pace.
+    private const float Straight = 0.02f;
     private const float OffGain = 0.8f, MaxCorrection = 0.45f, HeadingGain = 1.2f;
 
     public RoutePath route = null!;
 
-    private IReadOnlyList<AutopilotLeg> legs = [];
+    private IReadOnlyList<AutopilotLeg>? legs;
     private int leg, nearest;
     private bool riding, parked;
     private float speedIntegral;
@@ -45,18 +49,23 @@ public sealed class Autopilot : Behaviour
     public static Autopilot Along(LevelPlan plan) =>
         new() { route = RoutePath.Drive(LevelCatalogue.FileName(plan.Index), plan.Spawn, plan.Route, plan.Ramps, CarEnvelope.TurningRadius) };
 
-    protected override void OnCreate() => legs = AutopilotLeg.Of(route);
-
     protected override void OnDisable() => Engine?.InputLayer.ReleaseAll();
 
     protected override void OnFrame()
     {
         var layer = Context.InputLayer;
         var car = Context.Vehicles.ActivePlayerVehicle;
-        if (car?.Body is not { } body || leg >= legs.Count)
+        if (car?.Body is not { } body)
         {
             layer.ReleaseAll();
-            if (car is not null && leg >= legs.Count) layer.Hold(GamepadButton.West, true);
+            return;
+        }
+        // The route as this car drives it, worked out once the car is there.
+        legs ??= AutopilotLeg.Of(route, car.Settings.Wheelbase - car.Settings.FrontAxle, car.Settings.Length);
+        if (leg >= legs.Count)
+        {
+            layer.ReleaseAll();
+            layer.Hold(GamepadButton.West, true);
             return;
         }
         if (!car.CanControl || body.Constraints != RigidBodyConstraints.None)
@@ -77,25 +86,24 @@ public sealed class Autopilot : Behaviour
 
     private void Drive(InputLayer layer, CarController car)
     {
-        var current = legs[leg];
+        var current = legs![leg];
         var s = car.Settings;
         var forward3 = Vector3.Transform(Vector3.UnitZ, car.Transform.Rotation);
         float yaw = Pose.YawOf(new Vector2(forward3.X, forward3.Z)) * MathF.PI / 180;
         var middle = new Vector2(car.Transform.Position.X, car.Transform.Position.Z);
-        float ahead = -(s.FrontAxle - s.Wheelbase);
         float speed = car.SpeedKmh / 3.6f;
         float direction = current.Reverse ? -1 : 1;
-
-        // At a stop on a ramp or in the bay the car's leading end goes where the longest car's would, as the triggers there expect.
-        float remaining = Remaining(current, middle) + (current.EndsOnRamp || leg == legs.Count - 1 ? CarSweep.RollOn(s.Length) : 0);
+        // Forwards the middle is held on the route; backing, the rear axle, which leads.
+        var held = current.Reverse ? middle - new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * (s.Wheelbase - s.FrontAxle) : middle;
+        float remaining = Remaining(current, held);
         if (remaining <= Arrived)
         {
             Stop(layer, speed);
             return;
         }
-        layer.Push(GamepadAxis.LeftX, Stick(Steer(current, car, middle, yaw, ahead, speed, direction)));
+        layer.Push(GamepadAxis.LeftX, Stick(Steer(current, s, held, yaw, speed, direction)));
         // Slower round a bend, so the wheel keeps up with the route.
-        float pace = current.Bends[nearest] != 0 ? BendPace : Cruise;
+        float pace = MathF.Abs(current.Bends[nearest]) > Straight ? BendPace : Cruise;
         float wanted = MathF.Min(pace, MathF.Max(Creep, MathF.Sqrt(2 * Slowing * remaining)));
         float moving = speed * direction;
         float error = wanted - moving;
@@ -123,7 +131,7 @@ public sealed class Autopilot : Behaviour
     {
         layer.ReleaseAll();
         layer.Hold(GamepadButton.West, true);
-        if (MathF.Abs(speed) > Standing || legs[leg].EndsOnRamp) return;
+        if (MathF.Abs(speed) > Standing || legs![leg].EndsOnRamp) return;
         NextLeg();
     }
 
@@ -132,26 +140,19 @@ public sealed class Autopilot : Behaviour
         leg++;
         nearest = 0;
         speedIntegral = 0;
-        parked = leg >= legs.Count;
+        parked = leg >= legs!.Count;
     }
 
-    // The bend of the route a little ahead (the wheel takes a moment to turn), held on the route by how far the
-    // car's middle stands off it and how far its heading is off. Headings here are the level's yaw in radians;
-    // a bend is the yaw turned per metre driven forwards, which a positive steer makes negative.
-    private float Steer(AutopilotLeg current, CarController car, Vector2 middle, float yaw, float ahead, float speed, float direction)
+    // The bend a little ahead (the wheel takes a moment to turn), held on the leg by how far the held point stands
+    // off it and how far the car's heading is off the heading the leg has there. Headings here are the level's yaw
+    // in radians; a bend is the yaw turned per metre driven forwards, which a positive steer makes negative.
+    private float Steer(AutopilotLeg current, CarSettings s, Vector2 held, float yaw, float speed, float direction)
     {
-        var s = car.Settings;
         var here = current.Points[nearest];
-        int preview = Math.Min(current.Points.Count - 1, nearest + (int)((PreviewDistance + PreviewPerSpeed * MathF.Abs(speed)) / AutopilotLeg.Spacing));
-        // The middle's path bends a little wider than the rear axle's, which the car's heading follows.
-        float pathBend = direction * current.Bends[preview];
-        float bend = MathF.Abs(pathBend) < 1e-4f ? 0 : MathF.Sign(pathBend) / MathF.Sqrt(MathF.Max(1 / (pathBend * pathBend) - ahead * ahead, 1));
-        // Backing, the middle trails and swings out as the car turns: the rear axle, which leads, is held on the route instead.
-        float held = current.Reverse ? 0 : ahead, back = ahead - held;
-        float slip = MathF.Atan(held * bend);
-        var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        float off = Vector2.Dot(middle - forward * back - (here.Point - here.Forward * back), here.Right);
-        float wantedYaw = here.Yaw * MathF.PI / 180 - slip - direction * Math.Clamp(MathF.Atan(OffGain * off), -MaxCorrection, MaxCorrection);
+        int preview = Math.Min(current.Points.Count - 1, nearest + (int)((PreviewDistance + PreviewPerSpeed * MathF.Abs(speed)) / CarSweep.Spacing));
+        float bend = direction * current.Bends[preview];
+        float off = Vector2.Dot(held - here.Point, here.Right);
+        float wantedYaw = here.Yaw * MathF.PI / 180 - direction * Math.Clamp(MathF.Atan(OffGain * off), -MaxCorrection, MaxCorrection);
         float headingError = Wrap(wantedYaw - yaw);
         float wanted = bend + direction * HeadingGain * headingError;
         float wheel = MathF.Atan(-s.Wheelbase * wanted) * 180 / MathF.PI;
@@ -165,15 +166,15 @@ public sealed class Autopilot : Behaviour
         return r > MathF.PI ? r - MathF.Tau : r < -MathF.PI ? r + MathF.Tau : r;
     }
 
-    // The distance still to drive along the leg from the point nearest the car's middle; it moves only forwards.
-    private float Remaining(AutopilotLeg current, Vector2 middle)
+    // The distance still to drive along the leg from the point nearest the held point; it moves only forwards.
+    private float Remaining(AutopilotLeg current, Vector2 held)
     {
         var points = current.Points;
-        int last = Math.Min(points.Count - 1, nearest + 60);
-        float best = Vector2.DistanceSquared(points[nearest].Point, middle);
+        int last = Math.Min(points.Count - 1, nearest + 120);
+        float best = Vector2.DistanceSquared(points[nearest].Point, held);
         for (int i = nearest + 1; i <= last; i++)
         {
-            float d = Vector2.DistanceSquared(points[i].Point, middle);
+            float d = Vector2.DistanceSquared(points[i].Point, held);
             if (d < best)
             {
                 best = d;
@@ -181,7 +182,7 @@ public sealed class Autopilot : Behaviour
             }
         }
         var motion = Pose.Heading(points[nearest].Yaw + (current.Reverse ? 180 : 0));
-        return (points.Count - 1 - nearest) * AutopilotLeg.Spacing - Vector2.Dot(middle - points[nearest].Point, motion);
+        return current.Length - current.Along[nearest] - Vector2.Dot(held - points[nearest].Point, motion);
     }
 
     // How far a hand pushes the stick for a steer: past the pad's dead zone, which the car never sees.
