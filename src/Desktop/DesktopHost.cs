@@ -43,8 +43,11 @@ internal sealed class DesktopHost(DesktopOptions options)
         var fontAtlases = FontSet.Prepare();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        WindowLibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        WindowLibraryLog.NoContext = error => Environment.Exit(NoWindow(logFile, StartupCheck.NoContext(error)));
         Raylib.InitWindow(options.Width, options.Height, TightSpotGame.Title);
+        WindowLibraryLog.NoContext = null;
         if (!Raylib.IsWindowReady()) return NoWindow(logFile, StartupCheck.NotOpened());
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -17,6 +17,18 @@ internal static class StartupCheck
         return X11Display.Problem(display) is { } missing ? $"Tight Spot cannot start: {missing}" : null;
     }
 
+    /// <summary>The line for a display whose OpenGL is too old for the window, from the window library's error.</summary>
+    public static string NoContext(string error)
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        string offered = GlxVersion.Offered() is { } version ? $" (its driver offers OpenGL {version})" : "";
+        string remedy = Environment.GetEnvironmentVariable("MESA_GL_VERSION_OVERRIDE") is { Length: > 0 } held
+            ? $"MESA_GL_VERSION_OVERRIDE={held} holds it back: unset it"
+            : "update the graphics driver (Debian: apt install libgl1-mesa-dri libglx-mesa0)";
+        string detail = error.Contains("Description: ", StringComparison.Ordinal) ? error[(error.IndexOf("Description: ", StringComparison.Ordinal) + 13)..] : error;
+        return $"Tight Spot cannot start: the display {display} cannot give it OpenGL 3.3{offered}, which it needs; {remedy} ({detail})";
+    }
+
     /// <summary>The line for a window that did not open although the display looked fine.</summary>
     public static string NotOpened() =>
         "Tight Spot cannot start: its window could not be opened with OpenGL 3.3. "
