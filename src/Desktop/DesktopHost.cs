@@ -37,13 +37,13 @@ internal sealed class DesktopHost(DesktopOptions options)
     private int Play(GameLog log, LogFile? logFile)
     {
         if (StartupCheck.Problem() is { } problem) return NoWindow(logFile, problem);
-        string? storePath = options.DataDir is { } dir ? Path.Combine(dir, StoreFileName) : null;
-        var device = new DesktopDevice(options.Offline);
-        // Rasterising the fonts takes as long as opening the window: do both at once.
-        var fontAtlases = FontSet.Prepare();
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryLog.Install();
+        // Opening the window holds the main thread for 150-200 ms. Meanwhile workers rasterise the fonts and
+        // build the engine with its splash, none of which needs the window.
+        var fonts = new FontSet(FontSet.Prepare(), log);
+        var building = Task.Run(() => Build(log, fonts));
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         WindowLibraryLog.NoContext = error => Environment.Exit(NoWindow(logFile, StartupCheck.NoContext(error)));
         Raylib.InitWindow(options.Width, options.Height, TightSpotGame.Title);
@@ -52,14 +52,56 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
+        // Only with the window open: without a sound card ALSA writes its complaints before any line of ours.
         Raylib.InitAudioDevice();
         bool audio = Raylib.IsAudioDeviceReady();
         if (!audio) log.Write("Audio: no sound device; the game runs silent");
-        var sound = audio ? new RaylibAudio(log) : null;
+        fonts.Upload();
+        // Rethrows what the worker threw as itself, for the crash line.
+        var game = building.GetAwaiter().GetResult();
+        var engine = game.Engine;
+        int appliedFrameRate = int.MinValue;
+        bool fontsToSwap = true;
 
-        // Disposed by hand before the window closes: GPU objects cannot be freed once the GL context is gone.
+        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
+        {
+            game.Frames?.BeginFrame(engine);
+            if (engine.Time.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = engine.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : DefaultFrameRate());
+            }
+            game.Device.Poll(engine.Time.UnscaledTimeAsDouble);
+            engine.Frame(Raylib.GetFrameTime());
+            // The whole font atlases come after the first frame, one a frame.
+            if (fontsToSwap) fontsToSwap = fonts.UploadRest();
+            if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
+            game.Dump?.Update(engine.Ui, Raylib.GetScreenHeight());
+        }
+        game.Frames?.Save();
+
+        engine.Store.Save();
+        // GPU objects cannot be freed once the GL context is gone: all before the window closes.
+        game.Sound.Dispose();
+        game.Scene.Dispose();
+        game.World.Dispose();
+        game.Textures.Dispose();
+        fonts.Dispose();
+        if (audio) Raylib.CloseAudioDevice();
+        log.Write("Tight Spot closed");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    // On a worker while the window opens: nothing here may touch GL, which only the main thread has.
+    private Parts Build(GameLog log, FontSet fonts)
+    {
+        string? storePath = options.DataDir is { } dir ? Path.Combine(dir, StoreFileName) : null;
+        var device = new DesktopDevice(options.Offline);
+        // Plays nothing until the sound device is open, and nothing at all without one.
+        var sound = new RaylibAudio(log);
+
         var world = new WorldView();
-        var fonts = new FontSet(fontAtlases, log);
         var textures = new TextureCache();
         var measure = new FontMeasure(fonts);
         var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;
@@ -72,7 +114,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }, new EngineBackends
         {
             Input = new RaylibInput(),
-            Audio = (IAudioBackend?)sound ?? new SilentAudio(),
+            Audio = sound,
             Device = device,
             TextMeasure = measure,
             OpenInBrowser = Browser.Open,
@@ -82,36 +124,12 @@ internal sealed class DesktopHost(DesktopOptions options)
         textures.Follow(engine.Scenes);
         if (options.Quality is { } quality) engine.Quality.SetLevel(quality, applyExpensiveChanges: true);
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
-        int appliedFrameRate = int.MinValue;
-
         renderer.FirstPresented = () => log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
         engine.Start();
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
-        {
-            frames?.BeginFrame(engine);
-            if (engine.Time.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = engine.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : DefaultFrameRate());
-            }
-            device.Poll(engine.Time.UnscaledTimeAsDouble);
-            engine.Frame(Raylib.GetFrameTime());
-            if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
-            dump?.Update(engine.Ui, Raylib.GetScreenHeight());
-        }
-        frames?.Save();
-
-        engine.Store.Save();
-        sound?.Dispose();
-        scene.Dispose();
-        world.Dispose();
-        textures.Dispose();
-        fonts.Dispose();
-        if (audio) Raylib.CloseAudioDevice();
-        log.Write("Tight Spot closed");
-        Raylib.CloseWindow();
-        return 0;
+        return new Parts(engine, device, sound, world, scene, textures, frames, dump);
     }
+
+    private sealed record Parts(Engine Engine, DesktopDevice Device, RaylibAudio Sound, WorldView World, SceneRenderer Scene, TextureCache Textures, FrameRecorder? Frames, UiDump? Dump);
 
     // Vsync paces most screens, but not every display honours it (Xvfb does not): cap at the monitor's rate.
     private static int DefaultFrameRate()

@@ -23,9 +23,13 @@ internal sealed unsafe class FontAtlas
         this.atlas = atlas;
         Count = count;
         Size = size;
+        Glyphs = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
     }
 
     public string Path { get; }
+
+    /// <summary>The glyph list as a font without a texture, for measuring; the uploaded font shares it.</summary>
+    public Font Glyphs { get; }
     public int Count { get; }
     public int Size { get; }
 
@@ -57,15 +61,7 @@ internal sealed unsafe class FontAtlas
     /// <summary>Uploads the atlas with its mipmaps as the font's texture (main thread, window open); the font then owns the glyphs.</summary>
     public Font Upload()
     {
-        var font = new Font
-        {
-            BaseSize = Size,
-            GlyphCount = Count,
-            GlyphPadding = Padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
+        var font = Glyphs with { Texture = Raylib.LoadTextureFromImage(atlas) };
         Raylib.UnloadImage(atlas);
         glyphs = null;
         recs = null;

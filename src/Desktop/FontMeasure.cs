@@ -11,21 +11,18 @@ internal sealed unsafe class FontMeasure : ITextMeasure
     public const float Spacing = 0.02f;
 
     private const int Cached = 0x2800;
-    private readonly float[] regular;
-    private readonly float[] bold;
     private readonly FontSet fonts;
+    private Font regularFont;
+    private Font boldFont;
+    private float[]? regular;
+    private float[]? bold;
 
-    public FontMeasure(FontSet fonts)
-    {
-        this.fonts = fonts;
-        regular = Advances(fonts.Regular);
-        bold = Advances(fonts.Bold);
-    }
+    /// <summary>Measures by the fonts' glyphs, which are read at the first measure: on any thread, before the window opens too.</summary>
+    public FontMeasure(FontSet fonts) => this.fonts = fonts;
 
     public float Width(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
-        var font = isBold ? fonts.Bold : fonts.Regular;
-        var cache = isBold ? bold : regular;
+        var (font, cache) = Tables(isBold);
         float sum = 0;
         int count = 0;
         for (int i = 0; i < text.Length;)
@@ -40,8 +37,23 @@ internal sealed unsafe class FontMeasure : ITextMeasure
     }
 
     /// <summary>A glyph's advance in the font's own pixels.</summary>
-    public float Advance(bool isBold, int codepoint) =>
-        isBold ? Advance(fonts.Bold, bold, codepoint) : Advance(fonts.Regular, regular, codepoint);
+    public float Advance(bool isBold, int codepoint)
+    {
+        var (font, cache) = Tables(isBold);
+        return Advance(font, cache, codepoint);
+    }
+
+    private (Font, float[]) Tables(bool isBold)
+    {
+        if (regular is null)
+        {
+            regularFont = fonts.Glyphs(false);
+            boldFont = fonts.Glyphs(true);
+            bold = Advances(boldFont);
+            regular = Advances(regularFont);
+        }
+        return isBold ? (boldFont, bold!) : (regularFont, regular);
+    }
 
     private static float Advance(Font font, float[] cache, int codepoint)
     {

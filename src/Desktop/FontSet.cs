@@ -9,56 +9,129 @@ internal sealed class FontSet : IDisposable
 {
     // Loaded large and mipmapped so that every size we draw stays crisp.
     private const int LoadSize = 96;
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private readonly FontFace regularFace;
+    private readonly FontFace boldFace;
+    private readonly GameLog log;
+    private readonly ManualResetEventSlim uploaded = new();
+    private Font regular;
+    private Font bold;
+    private bool ownsRegular;
+    private bool ownsBold;
+    private bool regularWhole;
+    private bool boldWhole;
 
-    /// <summary>Finds, rasterises and uploads the fonts now (window open).</summary>
+    /// <summary>Finds, rasterises and uploads the fonts now, whole (window open).</summary>
     public FontSet(GameLog log)
         : this(Prepare(), log)
     {
+        Upload();
+        regularFace.Whole.Wait();
+        boldFace.Whole.Wait();
+        while (UploadRest()) { }
     }
 
-    /// <summary>Uploads fonts that <see cref="Prepare"/> made (window open).</summary>
-    public FontSet(Task<(FontAtlas? Regular, FontAtlas? Bold)> prepared, GameLog log)
+    /// <summary>The fonts that <see cref="Prepare"/> is making: measured on any thread, drawn once <see cref="Upload"/> has run.</summary>
+    public FontSet((FontFace Regular, FontFace Bold) prepared, GameLog log)
     {
-        var (regular, bold) = prepared.Result;
-        (Regular, ownsRegular) = Load(regular, log);
-        (Bold, ownsBold) = Load(bold, log);
-        if (!ownsBold) (Bold, ownsBold) = (Regular, false);
+        (regularFace, boldFace) = prepared;
+        this.log = log;
     }
 
     /// <summary>Finds and rasterises the fonts on worker threads; the window need not be open yet.</summary>
-    public static Task<(FontAtlas? Regular, FontAtlas? Bold)> Prepare()
+    public static (FontFace Regular, FontFace Bold) Prepare()
     {
         int[] codepoints = Codepoints();
-        var regular = Task.Run(() => FontAtlas.Rasterise(Find("sans-serif"), LoadSize, codepoints));
-        var bold = Task.Run(() => FontAtlas.Rasterise(Find("sans-serif:bold"), LoadSize, codepoints));
-        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
+        int[] first = [.. codepoints.Where(c => c < 127)];
+        return (FontFace.Start(() => Find("sans-serif"), LoadSize, first, codepoints),
+            FontFace.Start(() => Find("sans-serif:bold"), LoadSize, first, codepoints));
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    /// <summary>The regular font, for drawing (after <see cref="Upload"/>).</summary>
+    public Font Regular => Drawn(regular);
+
+    /// <summary>The bold font, for drawing (after <see cref="Upload"/>).</summary>
+    public Font Bold => Drawn(bold);
+
+    /// <summary>
+    /// Gives the fonts textures (main thread, window open): the small first-frame atlases, so that the window
+    /// shows its first frame soon; <see cref="UploadRest"/> swaps in the whole ones.
+    /// </summary>
+    public void Upload()
+    {
+        (regular, ownsRegular) = Load(regularFace.First.Result, log);
+        (bold, ownsBold) = Load(boldFace.First.Result, log);
+        if (!ownsBold) (bold, ownsBold) = (regular, false);
+        uploaded.Set();
+    }
+
+    /// <summary>
+    /// Swaps one first-frame font for its whole atlas once its worker is done (main thread, between frames):
+    /// true while a swap is left. Until then a glyph outside ASCII draws as the fallback glyph.
+    /// </summary>
+    public bool UploadRest()
+    {
+        if (!regularWhole && Swap(regularFace, ref regular, ref ownsRegular))
+        {
+            regularWhole = true;
+            // A bold without a face of its own draws with the regular font.
+            if (!ownsBold) bold = regular;
+        }
+        else if (!boldWhole && Swap(boldFace, ref bold, ref ownsBold)) boldWhole = true;
+        return !(regularWhole && boldWhole);
+    }
+
+    /// <summary>
+    /// A font's glyph list for measuring, on any thread: a rasterised font's whole set, the built-in font's
+    /// (which comes with the window) once <see cref="Upload"/> has run. The drawn font has the same advances.
+    /// </summary>
+    public Font Glyphs(bool isBold)
+    {
+        // Bold falls back to the regular font, as Upload does.
+        var atlas = regularFace.Whole.Result;
+        if (isBold && boldFace.Whole.Result is { } boldAtlas) atlas = boldAtlas;
+        if (atlas is not null) return atlas.Glyphs;
+        uploaded.Wait();
+        return isBold ? bold : regular;
+    }
 
     public void Dispose()
     {
-        if (ownsRegular) Raylib.UnloadFont(Regular);
-        if (ownsBold) Raylib.UnloadFont(Bold);
+        if (ownsRegular) Raylib.UnloadFont(regular);
+        if (ownsBold) Raylib.UnloadFont(bold);
+        uploaded.Dispose();
     }
+
+    // True once the face's worker is done; a face whose whole atlas is missing keeps what it has. Never waits.
+    private static bool Swap(FontFace face, ref Font font, ref bool owns)
+    {
+        if (!face.Whole.IsCompleted) return false;
+        if (face.Whole.Result is not { } atlas || Valid(atlas) is not { } whole) return true;
+        if (owns) Raylib.UnloadFont(font);
+        (font, owns) = (whole, true);
+        return true;
+    }
+
+    private Font Drawn(Font font) =>
+        uploaded.IsSet ? font : throw new InvalidOperationException("The fonts are drawn only once the window is open and they are uploaded");
 
     private static (Font, bool) Load(FontAtlas? atlas, GameLog log)
     {
-        if (atlas is not null)
-        {
-            var font = atlas.Upload();
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
-            }
-            Raylib.UnloadFont(font);
-        }
+        if (atlas is not null && Valid(atlas) is { } font) return (font, true);
         log.Write($"Fonts: no TrueType font found ({atlas?.Path ?? "fc-match gave nothing"}); using the built-in font");
         return (Raylib.GetFontDefault(), false);
+    }
+
+    // Uploads an atlas; null if the window library does not take it as a font.
+    private static Font? Valid(FontAtlas atlas)
+    {
+        var font = atlas.Upload();
+        if (Raylib.IsFontValid(font))
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return font;
+        }
+        Raylib.UnloadFont(font);
+        return null;
     }
 
     private static string? Find(string pattern)

@@ -32,6 +32,51 @@ public class FontMeasureTests
         }
     });
 
+    // The window opens while the fonts are made: the first frame draws from small ASCII atlases, the whole
+    // ones follow a frame later, and text measured before any of it must measure the same after.
+    [WindowFact]
+    public void Fonts_measured_before_the_window_opens_draw_with_those_advances_once_whole() => HiddenWindow.Run(640, 360, () =>
+    {
+        const string text = "Tight Spot \u20AC 1.000 \u2192 \u2713 Stra\u00DFe";
+        var prepared = FontSet.Prepare();
+        var fonts = new FontSet(prepared, new GameLog());
+        try
+        {
+            var measure = new FontMeasure(fonts);
+            float[] before = [measure.Width(text, 40, false), measure.Width(text, 40, true)];
+
+            fonts.Upload();
+            foreach (bool bold in new[] { false, true })
+            {
+                var first = bold ? fonts.Bold : fonts.Regular;
+                Assert.Equal('T', Glyph(first, 'T'));
+                Assert.NotEqual(0x20AC, Glyph(first, 0x20AC));
+            }
+            prepared.Regular.Whole.Wait();
+            prepared.Bold.Whole.Wait();
+            // One swap a call, so that no frame pays for both.
+            Assert.True(fonts.UploadRest());
+            Assert.False(fonts.UploadRest());
+
+            foreach (bool bold in new[] { false, true })
+            {
+                var whole = bold ? fonts.Bold : fonts.Regular;
+                foreach (int c in new[] { 'T', 0x20AC, 0x2192, 0x2713, 0xDF })
+                {
+                    Assert.Equal(c, Glyph(whole, c));
+                    Assert.Equal(Expected(whole, c), measure.Advance(bold, c));
+                }
+            }
+            Assert.Equal(before, new[] { measure.Width(text, 40, false), measure.Width(text, 40, true) });
+        }
+        finally
+        {
+            fonts.Dispose();
+        }
+    });
+
+    private static unsafe int Glyph(Font font, int codepoint) => font.Glyphs[Raylib.GetGlyphIndex(font, codepoint)].Value;
+
     private static unsafe float Expected(Font font, int codepoint)
     {
         int index = Raylib.GetGlyphIndex(font, codepoint);

@@ -20,38 +20,14 @@ public class StartupFailureTests
         AssertRefusedInOneLine(run, reason, folder, log);
     }
 
-    // Each of these made the window library crash the process (exit 139) after a failed OpenGL context.
-    public static TheoryData<bool, string, string> OldOpenGl => new()
-    {
-        { false, "MESA_GL_VERSION_OVERRIDE=2.1", "cannot give it OpenGL 3.3 (its driver offers OpenGL 2.1), which it needs; MESA_GL_VERSION_OVERRIDE=2.1 holds it back" },
-        { false, "LIBGL_ALWAYS_SOFTWARE=1 MESA_GL_VERSION_OVERRIDE=3.0", "cannot give it OpenGL 3.3 (its driver offers OpenGL 3.0)" },
-        { false, "MESA_GL_VERSION_OVERRIDE=3.2", "cannot give it OpenGL 3.3 (its driver offers OpenGL 3.2)" },
-        { true, "", "has no OpenGL (its GLX extension is missing)" },
-    };
-
-    [WindowTheory]
-    [MemberData(nameof(OldOpenGl))]
-    public void Without_OpenGL_3_3_the_game_says_so_and_keeps_the_last_log(bool serverWithoutGlx, string environment, string reason)
-    {
-        WindowRequirements.Demand();
-        using var folder = new TempFolder();
-        string log = KeepALastLog(folder);
-        using var server = serverWithoutGlx ? XServer.StartWithout("GLX") : null;
-        var variables = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => (v[..v.IndexOf('=')], v[(v.IndexOf('=') + 1)..])).ToArray();
-
-        var run = Start(["--data-dir", folder.Path], server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), variables);
-
-        AssertRefusedInOneLine(run, reason, folder, log);
-    }
-
-    private static string KeepALastLog(TempFolder folder)
+    internal static string KeepALastLog(TempFolder folder)
     {
         string log = Path.Combine(folder.Path, "tight-spot.log");
         File.WriteAllText(log, "the last run's log\n");
         return log;
     }
 
-    private static void AssertRefusedInOneLine(Run run, string reason, TempFolder folder, string log)
+    internal static void AssertRefusedInOneLine(Run run, string reason, TempFolder folder, string log)
     {
         Assert.Equal(3, run.ExitCode);
         var line = Assert.Single(run.Stderr);
@@ -117,9 +93,9 @@ public class StartupFailureTests
         Assert.DoesNotContain(run.Stderr, l => l.Contains("   at ", StringComparison.Ordinal));
     }
 
-    private sealed record Run(int ExitCode, List<string> Stdout, List<string> Stderr);
+    internal sealed record Run(int ExitCode, List<string> Stdout, List<string> Stderr);
 
-    private static Run Start(string[] args, string? display, params (string Name, string Value)[] environment)
+    internal static Run Start(string[] args, string? display, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("exec");

@@ -7,6 +7,8 @@ public sealed class GameLog
     private readonly List<string> lines = [];
     private readonly List<Action<string>> sinks = [];
     private readonly Dictionary<(string Where, Type Kind, string? Thrower), long> faults = [];
+    // The desktop host builds the engine on a worker while its main thread opens the window, and both may write.
+    private readonly Lock gate = new();
 
     /// <summary>The lines of this run, oldest first (the most recent 20,000).</summary>
     public IReadOnlyList<string> Lines => lines;
@@ -17,12 +19,15 @@ public sealed class GameLog
     /// <summary>Writes one line.</summary>
     public void Write(string line)
     {
-        if (lines.Count == Kept) lines.RemoveRange(0, Kept / 4);
-        lines.Add(line);
-        foreach (var sink in sinks)
+        lock (gate)
         {
-            try { sink(line); }
-            catch (IOException) { }
+            if (lines.Count == Kept) lines.RemoveRange(0, Kept / 4);
+            lines.Add(line);
+            foreach (var sink in sinks)
+            {
+                try { sink(line); }
+                catch (IOException) { }
+            }
         }
     }
 
@@ -34,8 +39,12 @@ public sealed class GameLog
     public void Exception(string where, Exception e)
     {
         var site = (where, e.GetType(), e.TargetSite?.ToString());
-        faults.TryGetValue(site, out long seen);
-        faults[site] = ++seen;
+        long seen;
+        lock (gate)
+        {
+            faults.TryGetValue(site, out seen);
+            faults[site] = ++seen;
+        }
         string line = $"Exception in {where}: {e.GetType().Name}: {e.Message}";
         if (seen == 1) Write(line + "\n" + e.StackTrace);
         else if (IsPowerOfTenOrTwo(seen)) Write($"{line} ({seen} times)");
