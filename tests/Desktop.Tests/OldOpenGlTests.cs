@@ -2,7 +2,8 @@ namespace TightSpot.Desktop.Tests;
 
 /// <summary>
 /// The built game started on a display whose OpenGL is too old or missing: one line and exit 3, never a crash.
-/// In the window collection: each run loads the software GL on the display the window tests use.
+/// Each case has an X server of its own: while these ran on the display the window tests share, the test
+/// process's own hidden window now and then came up without OpenGL and crashed the run.
 /// </summary>
 [Collection("Window")]
 public class OldOpenGlTests
@@ -23,10 +24,10 @@ public class OldOpenGlTests
         WindowRequirements.Demand();
         using var folder = new TempFolder();
         string log = StartupFailureTests.KeepALastLog(folder);
-        using var server = serverWithoutGlx ? XServer.StartWithout("GLX") : null;
+        using var server = XServer.Start(serverWithoutGlx ? "GLX" : null);
         var variables = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => (v[..v.IndexOf('=')], v[(v.IndexOf('=') + 1)..])).ToArray();
 
-        var run = StartupFailureTests.Start(["--data-dir", folder.Path], server?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), variables);
+        var run = StartupFailureTests.Start(["--data-dir", folder.Path], server.Display, variables);
 
         StartupFailureTests.AssertRefusedInOneLine(run, reason, folder, log);
     }
