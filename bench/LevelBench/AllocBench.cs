@@ -12,8 +12,8 @@ internal static class AllocBench
 
     public static int Run(string[] args)
     {
-        int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : GameRig.Busiest().Level;
         var rig = new GameRig(autopilot: true);
+        int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : rig.Busiest().Level;
         using var types = args.Contains("--types") ? new AllocationTypes() : null;
         for (int drive = 1; drive <= 4; drive++)
         {

@@ -71,10 +71,13 @@ internal sealed class GameRig
     /// <summary>Lines the game logged for faults it caught.</summary>
     public IEnumerable<string> Faults() => Log.Lines.Where(l => l.StartsWith("Exception in", StringComparison.Ordinal));
 
-    /// <summary>The level with the most bodies and colliders in its world, found by loading each.</summary>
-    public static (int Level, int Bodies, int Statics) Busiest()
+    /// <summary>
+    /// The level with the most bodies and colliders in its world, found by loading each in this game: a second
+    /// game in the process would share the gameplay's static registry with this one.
+    /// </summary>
+    public (int Level, int Bodies, int Statics) Busiest()
     {
-        var rig = new GameRig(autopilot: false);
+        var rig = this;
         (int Level, int Bodies, int Statics) best = (0, -1, -1);
         for (int level = 1; level <= LevelCatalogue.Count; level++)
         {

@@ -18,8 +18,8 @@ internal static class StepBench
 
     public static int Run(string[] args)
     {
-        int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : GameRig.Busiest().Level;
         var rig = new GameRig(autopilot: !args.Contains("--standing"));
+        int level = args.Length > 1 && args[0] == "--level" ? int.Parse(args[1], CultureInfo.InvariantCulture) : rig.Busiest().Level;
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"step: {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Trim()}");
 
         Start(rig, level);
@@ -29,8 +29,8 @@ internal static class StepBench
         taper.Owner.Destroy();
         rig.Settle(2);
         int frames = tape.Steps - 1;
-        Console.WriteLine($"step: level {level}, {rig.Engine.Physics.BodyCount} bodies and {rig.Engine.Physics.StaticColliderCount} static colliders; the drive taped over {frames} steps{(tape.LateBodies > 0 ? $", {tape.LateBodies} bodies came later and are not replayed" : "")}; {Rounds} rounds (--rounds N), the first a warm-up");
         int rounds = args.SkipWhile(a => a != "--rounds").Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).FirstOrDefault(Rounds);
+        Console.WriteLine($"step: level {level}, {rig.Engine.Physics.BodyCount} bodies and {rig.Engine.Physics.StaticColliderCount} static colliders; the drive taped over {frames} steps{(tape.LateBodies > 0 ? $", {tape.LateBodies} bodies came later and are not replayed" : "")}; {rounds} rounds, the first a warm-up");
         for (int round = 0; round < rounds; round++)
         {
             Start(rig, level);

@@ -48,9 +48,12 @@ public sealed partial class Animator
         bool loops = clip.Loop && length > 0;
         int firstCycle = loops ? (int)Math.Floor((Math.Max(from, 0) + EndSlack) / length) : 0;
         int lastCycle = loops ? Math.Min((int)Math.Floor((to + EndSlack) / length), firstCycle + 4) : 0;
+        // By index: a foreach over the read-only list boxes its enumerator, every frame of a clip with events.
+        var events = clip.Events;
         for (int cycle = Math.Max(firstCycle - 1, 0); cycle <= lastCycle; cycle++)
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = clip.TimeOf(e) + cycle * length;
                 if (at > from + EndSlack && at <= to + EndSlack) due.Add((at, e));
             }
