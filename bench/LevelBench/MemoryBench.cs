@@ -5,54 +5,52 @@ using TightSpot.Game.Gameplay.Levels;
 namespace TightSpot.LevelBench;
 
 /// <summary>
-/// 100 loads of random levels (fixed seed), each run for a second: the GC heap after a full collection, the
-/// process's working set, and what the engine holds live (renderers, bodies, colliders, behaviours), after the
-/// first load and every tenth.
+/// Loads of random levels (fixed seed, 100 unless told), each run for a second. After the first load and after
+/// every 25th the first level is loaded again and measured, so each line is the same scene: the GC heap after a
+/// full collection, the process's working set, and what the engine holds live (renderers, bodies, colliders,
+/// behaviours). Fails if what is live differs from the first line.
 /// </summary>
 internal static class MemoryBench
 {
+    private const int Every = 25;
+
     public static int Run(string[] args)
     {
         int loads = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
         var random = new Random(12);
         var rig = new GameRig(autopilot: false, windowBudget: true);
         var self = Process.GetCurrentProcess();
-        Console.WriteLine($"memory: {loads} loads of random levels, a second of frames each");
-        Console.WriteLine("  load  level  GC heap MB  working set MB  renderers  bodies  statics  behaviours");
-        (long Heap, long Set) first = default;
-        int firstLevel = 0;
-        string firstCounts = "";
-        long peakHeap = 0;
-        for (int i = 1; i <= loads; i++)
-        {
-            int level = random.Next(1, LevelCatalogue.Count + 1);
-            rig.Play(level);
-            rig.Settle(1);
-            if (i != 1 && i % 10 != 0) continue;
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            long heap = GC.GetTotalMemory(forceFullCollection: true);
-            self.Refresh();
-            peakHeap = Math.Max(peakHeap, heap);
-            var e = rig.Engine;
-            if (i == 1) (first, firstLevel, firstCounts) = ((heap, self.WorkingSet64), level, Counts(rig));
-            Console.WriteLine($"  {i,4}  {level,5}  {heap / 1048576.0,10:F1}  {self.WorkingSet64 / 1048576.0,14:F1}  {e.Render.Renderers.Count,9}  {e.Physics.BodyCount,6}  {e.Physics.StaticColliderCount,7}  {e.BehaviourCount,10}");
-        }
-        // The same level as the first load again: what it holds live must be what it held then.
+        int firstLevel = random.Next(1, LevelCatalogue.Count + 1);
+        Console.WriteLine($"memory: {loads} loads of random levels, a second of frames each; level {firstLevel} (the first) measured after the first load and every {Every}th");
+        Console.WriteLine("  loads  GC heap MB  working set MB  live");
         rig.Play(firstLevel);
         rig.Settle(1);
-        string again = Counts(rig);
-        Console.WriteLine($"  level {firstLevel} live at the first load: {firstCounts}; loaded again at the end: {again}{(again == firstCounts ? "" : "  <- DIFFERENT")}");
+        string firstLive = Measure(rig, self, 1);
+        bool same = true;
+        for (int i = 2; i <= loads; i++)
+        {
+            rig.Play(random.Next(1, LevelCatalogue.Count + 1));
+            rig.Settle(1);
+            if (i % Every != 0 && i != loads) continue;
+            rig.Play(firstLevel);
+            rig.Settle(1);
+            same &= Measure(rig, self, i) == firstLive;
+        }
         self.Refresh();
-        Console.WriteLine($"  after the first load: GC heap {first.Heap / 1048576.0:F1} MB, working set {first.Set / 1048576.0:F1} MB; peak working set of the run {self.PeakWorkingSet64 / 1048576.0:F1} MB, largest heap after a collection {peakHeap / 1048576.0:F1} MB");
+        Console.WriteLine($"  peak working set of the run {self.PeakWorkingSet64 / 1048576.0:F1} MB{(same ? "" : "; what is live CHANGED")}");
         foreach (var fault in rig.Faults()) Console.WriteLine("  FAULT logged: " + fault);
-        return rig.Faults().Any() || again != firstCounts ? 1 : 0;
+        return rig.Faults().Any() || !same ? 1 : 0;
     }
 
-    private static string Counts(GameRig rig)
+    private static string Measure(GameRig rig, Process self, int loads)
     {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        self.Refresh();
         var e = rig.Engine;
-        return $"{e.Render.Renderers.Count} renderers, {e.Physics.BodyCount} bodies, {e.Physics.StaticColliderCount} statics, {e.BehaviourCount} behaviours";
+        string live = $"{e.Render.Renderers.Count} renderers, {e.Physics.BodyCount} bodies, {e.Physics.StaticColliderCount} statics, {e.BehaviourCount} behaviours";
+        Console.WriteLine($"  {loads,5}  {heap / 1048576.0,10:F1}  {self.WorkingSet64 / 1048576.0,14:F1}  {live}");
+        return live;
     }
 }
