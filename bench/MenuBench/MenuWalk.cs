@@ -54,8 +54,9 @@ internal sealed class MenuWalk(GameWindow game, TextWriter? steps)
         Press("SelectCarButton");
         Steady("Level1");
         int menus = game.Lines.Count(l => l == "Scene 'MainMenu' is active");
+        int levels = game.Lines.Count(l => l == "Scene 'GamePlay' is active");
         Press("Level1");
-        game.WaitForLine("Scene 'GamePlay' is active", Patience);
+        game.WaitForLine(_ => game.Lines.Count(l => l == "Scene 'GamePlay' is active") > levels, "the level", Patience);
         WaitFor("PauseButton");
         if (lap % 2 == 0) Press("PauseButton");
         else game.Keys("Escape");
@@ -67,7 +68,9 @@ internal sealed class MenuWalk(GameWindow game, TextWriter? steps)
     /// <summary>Clicks a button once it is there, closing whatever covers it first.</summary>
     private void Press(string name)
     {
-        var w = WaitFor(name);
+        WaitFor(name);
+        // A panel that slides in moves its buttons: a click during the slide lands beside them.
+        var w = game.WaitForSteady(name);
         steps?.WriteLine($"{DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} {name}");
         game.Click(w.Name);
     }
@@ -84,6 +87,16 @@ internal sealed class MenuWalk(GameWindow game, TextWriter? steps)
                 if (widgets.Any(w => w.Name == dismiss))
                 {
                     game.Click(dismiss);
+                    // Until the game has drawn a frame without it, the dump still lists it: a second click
+                    // would land on whatever was under it (the level's pause button under an ad's close).
+                    try
+                    {
+                        game.WaitForGone(dismiss, TimeSpan.FromSeconds(5));
+                    }
+                    catch (TimeoutException)
+                    {
+                        // The click missed it (a frame slower than the press): the loop clicks again.
+                    }
                     break;
                 }
             Thread.Sleep(50);
@@ -94,16 +107,7 @@ internal sealed class MenuWalk(GameWindow game, TextWriter? steps)
     // The level list slides into place when it opens; a click waits until it rests.
     private WidgetRect Steady(string name)
     {
-        var last = WaitFor(name);
-        var since = DateTime.UtcNow;
-        while (DateTime.UtcNow - since < TimeSpan.FromMilliseconds(300))
-        {
-            Thread.Sleep(50);
-            var now = WaitFor(name);
-            if (now == last) continue;
-            last = now;
-            since = DateTime.UtcNow;
-        }
-        return last;
+        WaitFor(name);
+        return game.WaitForSteady(name);
     }
 }

@@ -7,7 +7,8 @@ namespace TightSpot.Desktop;
 /// <summary>
 /// Times every frame of the window loop, from one frame's start to the next (what the player sees), split into
 /// the engine's stages before drawing, the draw calls and the present (swap, frame cap, window events), with the
-/// JIT, the GC and the texture uploads inside it. Frames over <see cref="SlowMilliseconds"/> are logged with that breakdown; at
+/// JIT, the GC and the texture uploads inside it. The present's first part, the GL finishing the frame's pixels,
+/// is timed on its own, so a slow present tells the renderer's work from the swap and the frame cap's sleep. Frames over <see cref="SlowMilliseconds"/> are logged with that breakdown; at
 /// the end every frame goes to a CSV file. Records are kept in an array, so recording allocates nothing a frame.
 /// </summary>
 internal sealed class FrameRecorder(string csvPath, GameLog log, TextureCache textures)
@@ -17,7 +18,7 @@ internal sealed class FrameRecorder(string csvPath, GameLog log, TextureCache te
     private FrameRecord[] records = new FrameRecord[1 << 14];
     private int count;
     private bool open;
-    private long start, startUnixMs, drawStart, drawEnd, presentEnd;
+    private long start, startUnixMs, drawStart, drawEnd, pixelsEnd, presentEnd;
     private FrameCounters before;
     private Engine? engine;
 
@@ -30,17 +31,24 @@ internal sealed class FrameRecorder(string csvPath, GameLog log, TextureCache te
         long now = Stopwatch.GetTimestamp();
         if (open) Close(now);
         engine = running;
-        start = drawStart = drawEnd = presentEnd = now;
+        start = drawStart = drawEnd = pixelsEnd = presentEnd = now;
         startUnixMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         before = FrameCounters.Now(textures);
         open = true;
     }
 
     /// <summary>Call when the drawing starts, after the engine's other stages.</summary>
-    public void DrawStart() => drawStart = drawEnd = presentEnd = Stopwatch.GetTimestamp();
+    public void DrawStart() => drawStart = drawEnd = pixelsEnd = presentEnd = Stopwatch.GetTimestamp();
 
     /// <summary>Call after the draw calls, before the present.</summary>
-    public void DrawDone() => drawEnd = presentEnd = Stopwatch.GetTimestamp();
+    public void DrawDone() => drawEnd = pixelsEnd = presentEnd = Stopwatch.GetTimestamp();
+
+    /// <summary>Call after <see cref="DrawDone"/>: waits until the GL has drawn every pixel of the frame, before the swap.</summary>
+    public void FinishPixels()
+    {
+        GlFinish.Run();
+        pixelsEnd = presentEnd = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>Call after the present.</summary>
     public void PresentDone() => presentEnd = Stopwatch.GetTimestamp();
@@ -67,7 +75,7 @@ internal sealed class FrameRecorder(string csvPath, GameLog log, TextureCache te
     {
         var after = FrameCounters.Now(textures);
         var record = new FrameRecord(
-            startUnixMs, Ms(now - start), Ms(drawStart - start), Ms(drawEnd - drawStart), Ms(presentEnd - drawEnd),
+            startUnixMs, Ms(now - start), Ms(drawStart - start), Ms(drawEnd - drawStart), Ms(presentEnd - drawEnd), Ms(pixelsEnd - drawEnd),
             after.Minus(before), engine?.Scenes.Active?.Name ?? "", engine?.Scenes.Pending is not null);
         if (count == records.Length) Array.Resize(ref records, records.Length * 2);
         records[count++] = record;

@@ -41,6 +41,7 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
         // Read through the engine's input, which also keeps presses that came and went within one frame.
         if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
         Frames?.DrawDone();
+        Frames?.FinishPixels();
         Raylib.EndDrawing();
         Frames?.PresentDone();
         if (FirstPresented is { } presented)

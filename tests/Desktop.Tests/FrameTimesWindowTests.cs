@@ -28,7 +28,12 @@ public class FrameTimesWindowTests
             Assert.Equal(i.ToString(CultureInfo.InvariantCulture), rows[i][0]);
             double whole = Cell(rows[i], "ms"), parts = Cell(rows[i], "engine_ms") + Cell(rows[i], "draw_ms") + Cell(rows[i], "present_ms");
             Assert.True(whole > 0 && parts <= whole + 0.01, $"frame {i}: {whole} ms in all, {parts} ms in its parts");
+            // The GL's pixels are the present's first part.
+            double pixels = Cell(rows[i], "pixels_ms"), present = Cell(rows[i], "present_ms");
+            Assert.True(pixels >= 0 && pixels <= present + 0.01, $"frame {i}: {pixels} ms of pixels in a present of {present} ms");
         }
+        // Every frame clears and fills the window: llvmpipe's pixels take time in each, most of all with 4x MSAA.
+        Assert.True(rows.Skip(1).Count(r => Cell(r, "pixels_ms") > 0.2) > rows.Count / 2, "the pixels' time stayed in the swap");
         var scenes = rows.Select(r => r[Array.IndexOf(header, "scene")]).Distinct().ToList();
         Assert.Equal(["Splash", "MainMenu"], scenes);
         // Between the two, the splash's frames that built the menu say so.
