@@ -7,7 +7,7 @@ using TightSpot.Platform.Ui;
 namespace TightSpot.Game.Tests;
 
 /// <summary>
-/// Every screen of the game, menus, garage and a level with its panels, opened by clicks in windows of every
+/// Every screen of the game, menus, garage, a rewarded video and a level with its panels, opened by clicks in windows of every
 /// shape from portrait to 32:9 and down to the smallest window: what the player must reach stays clear of ads
 /// and of each other, and every label fits its box.
 /// </summary>
@@ -78,7 +78,7 @@ public class AdLayoutTests
     private static Faults Walked(int width, int height) =>
         Walks.GetOrAdd((width, height), size => new Lazy<Faults>(() => Walk(size.Item1, size.Item2))).Value;
 
-    // Opens every screen of the menus, then level 1 in each control mode, paused, completed and failed.
+    // Opens every screen of the menus, a rewarded video, then level 1 in each control mode, paused, completed and failed.
     private static Faults Walk(int width, int height)
     {
         var faults = new Faults([], [], []);
@@ -96,7 +96,7 @@ public class AdLayoutTests
             Check(game, $"{screen} after {(click.Length > 0 ? click : "start")}", faults);
         }
 
-        game.Click("GarageButton");
+        WatchAVideo(game, faults);
         game.Click("SelectCarButton");
         game.Host.Click("Level1");
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Active("ControlMode0"), 1200), "level 1 never showed its controls");
@@ -128,6 +128,27 @@ public class AdLayoutTests
         return faults;
     }
 
+    // From the menu into the showroom, where the next car's "Watch ad" plays a rewarded video: its skip
+    // question, its end card and the congratulations after it.
+    private static void WatchAVideo(MenuGame game, Faults faults)
+    {
+        game.Click("GarageButton");
+        game.Click("NextCarButton");
+        game.Click("BuyCarButton");
+        Assert.True(game.Host.RunUntil(() => game.Host.Ads.FullScreenAd == "AdVideo" && !game.Active("LoadingAd"), 600), "the video never came");
+        game.Host.Seconds(3);
+        Check(game, "rewarded video", faults);
+        game.Click("AdSkipButton");
+        Check(game, "the video's skip question", faults);
+        game.Click("AdSkipConfirmNo");
+        game.Host.Seconds(game.Host.Ads.Settings.VideoLength);
+        Check(game, "the video's end card", faults);
+        game.Click("AdCloseButton");
+        Assert.True(game.Active("Congrats"), "no congratulations after the video");
+        Check(game, "congratulations", faults);
+        game.Click("CongratsCloseButton");
+    }
+
     // Waits out the "Loading ad" screen and closes the interstitial behind it, as a player would.
     private static void CloseFullScreenAd(MenuGame game)
     {
@@ -144,7 +165,14 @@ public class AdLayoutTests
         int width = (int)game.Host.ScreenSize.X, height = (int)game.Host.ScreenSize.Y;
         var screenRect = new UiRect(0, 0, width, height);
         var ads = Ads(game);
-        var controls = Reachables(game, ads);
+        // A full-screen ad covers the screen on purpose; its own controls sit on its picture, as a video's do.
+        var fullScreen = game.Host.Ads.FullScreenAd is { } open ? game.Find(open) : null;
+        var controls = Reachables(game, ads, fullScreen);
+        foreach (var part in game.Host.VisibleWidgets().Where(w => fullScreen is not null && Within(game.Find(w.Name), fullScreen)))
+        {
+            var whole = Grown(Rect(game.Find(part.Name)), -0.5f);
+            if (whole.Intersect(screenRect) != whole) faults.Ads.Add($"{screen}: {part.Name} {whole} of the full-screen ad leaves the screen");
+        }
         for (int i = 0; i < ads.Count; i++)
         {
             var ad = ads[i];
@@ -223,10 +251,11 @@ public class AdLayoutTests
 
     // What the player must reach: the coin counter and the controls that are no part of an ad and that a
     // pointer at their middle reaches (or would, were an ad not in the way); those under a dialog are out.
-    private static List<Placed> Reachables(MenuGame game, List<Placed> ads)
+    private static List<Placed> Reachables(MenuGame game, List<Placed> ads, SceneObject? fullScreen)
     {
         var adParts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var ad in ads) Names(ad.Obj, adParts);
+        if (fullScreen is not null) Names(fullScreen, adParts);
         var candidates = game.Host.VisibleWidgets()
             .Where(w => !adParts.Contains(w.Name))
             .Select(w => new Placed(w.Name, w.Rect, game.Find(w.Name)))
