@@ -1,5 +1,6 @@
 using System.Collections;
 using TightSpot.Game.Content;
+using TightSpot.Game.Garage;
 using TightSpot.Game.Scenes;
 using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
@@ -43,6 +44,7 @@ public sealed class ContentWarmup : Behaviour
         ControlArt.MakeAhead();
         CarSoundClips.MakeAhead();
         GameArt.MakeAhead();
+        RimPictures.MakeAhead();
         // The menu's code next, so its first frame does not wait for the JIT either.
         ContentAhead.CompileAhead(typeof(ContentWarmup).Assembly);
         ContentAhead.CompileAhead(typeof(ContentAhead).Assembly);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TightSpot.Game.Content;
-using TightSpot.Game.Content.Wheels;
 using TightSpot.Game.Garage;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Core;
@@ -25,11 +24,11 @@ public sealed partial class MainMenuSceneData
         var (rimScreen, rimCard) = GarageCard(carSelection, showroomCard, "RimPanel", "Rims", menuCoins);
         var rims = rimScreen.Owner.Add(new Car_Rim_Customizer { prices = [.. RimPrices] });
         ShopControls(rimScreen, rimCard, rims, "Rim", rims.BuyWheel, rims.SaveWheel, rims.Back);
-        for (int i = 0; i < WheelCatalogue.Wheels.Count; i++)
+        var rimPictures = SceneContent.Of<RimPictures>(carSelection);
+        for (int i = 0; i < rimPictures.Count; i++)
         {
             int rim = i;
-            var picture = new Sprite("Rim " + i, RimArt.Make(WheelCatalogue.Wheels[i]));
-            ItemButton(rimCard, "RimButton" + i, i, picture, () => rims.SelectWheel(rim));
+            ItemButton(rimCard, "RimButton" + i, i, rimPictures[i], () => rims.SelectWheel(rim));
         }
 
         var looks = SceneContent.Of<GarageLooks>(carSelection);

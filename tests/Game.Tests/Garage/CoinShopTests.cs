@@ -1,5 +1,6 @@
 using TightSpot.Game.Garage;
 using TightSpot.Game.Content.Wheels;
+using TightSpot.Platform.Render;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests.Garage;
@@ -180,6 +181,22 @@ public sealed class CoinShopTests
         Assert.True(game.Active("CarSelectionPanelCard"));
         Assert.Equal(Rim(0), FittedRim(game));
         Assert.Equal(10, game.Store.GetInt("Coins"));
+        AssertClean(game);
+    }
+
+    [Fact]
+    public void The_rim_buttons_show_each_rim_and_a_new_visit_to_the_menu_shows_the_same_pictures_without_painting_them_again()
+    {
+        using var game = Open("Rim", _ => { });
+        Texture Picture(int i) => game.Find("RimButton" + i).FindChild("Icon")!.GetComponent<Image>()!.Sprite!.Texture;
+        var first = Enumerable.Range(0, 10).Select(Picture).ToArray();
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => "Rim " + Rim(i)), first.Select(t => t.Name));
+
+        var menu = game.Host.Engine.Scenes.Active;
+        game.Host.Engine.Scenes.LoadAsync("MainMenu");
+        Assert.True(game.Host.RunUntil(() => game.Host.Engine.Scenes.Active != menu && game.Host.Engine.Scenes.Pending is null, 600));
+        game.Host.Frames(2);
+        for (int i = 0; i < 10; i++) Assert.Same(first[i], Picture(i));
         AssertClean(game);
     }
 }
