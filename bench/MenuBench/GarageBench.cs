@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using TightSpot.Game.Garage;
-using TightSpot.Platform.Core;
 
 namespace TightSpot.MenuBench;
 
@@ -59,8 +58,8 @@ internal static class GarageBench
         return worst == 0 && !rig.Faults().Any() ? 0 : 1;
     }
 
-    /// <summary>Milliseconds and frames from the release of a click on a widget until <paramref name="open"/> holds after a drawn frame.</summary>
-    public static (double Ms, int Frames) TimeClick(MenuRig rig, Action drawnFrame, string widget, SceneObject open)
+    /// <summary>Milliseconds and frames from the release of a click on a widget until <paramref name="done"/> holds after a drawn frame.</summary>
+    public static (double Ms, int Frames) TimeClick(MenuRig rig, Action drawnFrame, string widget, Func<bool> done)
     {
         var host = rig.Host;
         var point = host.ClickPoint(widget);
@@ -74,9 +73,9 @@ internal static class GarageBench
         do
         {
             drawnFrame();
-            if (++frames > 600) throw new InvalidOperationException($"'{open.Name}' never opened after a click on {widget}");
+            if (++frames > 600) throw new InvalidOperationException($"a click on {widget} never led where it should");
         }
-        while (!open.ActiveInHierarchy);
+        while (!done());
         return (Stopwatch.GetElapsedTime(t0).TotalMilliseconds, frames);
     }
 }

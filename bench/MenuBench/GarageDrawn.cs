@@ -50,6 +50,7 @@ internal static class GarageDrawn
 
             var first = new List<(double Ms, int Frames)>();
             var again = new List<(double Ms, int Frames)>();
+            var withCars = new List<int>();
             for (int round = 0; round < opens; round++)
             {
                 if (round > 0)
@@ -60,26 +61,34 @@ internal static class GarageDrawn
                     Frames(120);
                 }
                 var panel = host.Find("CarSelectionPanel") ?? throw new InvalidOperationException("no showroom panel");
-                first.Add(GarageBench.TimeClick(rig, Frame, "GarageButton", panel));
-                int cars = Tork_CarSelectionExample.instance?.SpawnedVehicles.Count ?? 0;
-                if (cars != 8) throw new InvalidOperationException($"the showroom opened with {cars} cars");
+                // The panel can be drawn a frame before the showroom's first run spawns the cars onto the podium.
+                var showroom = panel.GetComponent<Tork_CarSelectionExample>() ?? throw new InvalidOperationException("no showroom");
+                first.Add(GarageBench.TimeClick(rig, Frame, "GarageButton", () => panel.ActiveInHierarchy));
+                int more = 0;
+                while (showroom.SpawnedVehicles.Count < 8)
+                {
+                    Frame();
+                    if (++more > 60) throw new InvalidOperationException($"the showroom shows {showroom.SpawnedVehicles.Count} cars");
+                }
+                withCars.Add(more);
                 Frames(60);
                 host.Click("ShowroomBackButton");
                 Frames(30);
-                again.Add(GarageBench.TimeClick(rig, Frame, "GarageButton", panel));
+                again.Add(GarageBench.TimeClick(rig, Frame, "GarageButton", () => panel.ActiveInHierarchy));
                 Frames(30);
             }
             Console.WriteLine($"  open, first in the process (cold code, cars spawned): {first[0].Ms:F1} ms over {first[0].Frames} frames");
             Console.WriteLine($"  open, first after each of {opens - 1} menu loads (eight cars spawned): {Stats.Ms(first.Skip(1).Select(r => r.Ms).ToArray())}; frames {string.Join(",", first.Skip(1).Select(r => r.Frames).Distinct())}");
+            Console.WriteLine($"  frames after the panel's first until the eight cars stand on the podium: {string.Join(",", withCars.Distinct())}");
             Console.WriteLine($"  open again after Back ({opens}): {Stats.Ms(again.Select(r => r.Ms).ToArray())}; frames {string.Join(",", again.Select(r => r.Frames).Distinct())}");
 
-            var showroom = Tork_CarSelectionExample.instance!;
+            var browsed = host.Find("CarSelectionPanel")!.GetComponent<Tork_CarSelectionExample>()!;
             host.Input.MoveMouse(new Vector2(30, height / 2f));
             var sampler = new FrameSampler(WarmUp, Measured);
             Console.WriteLine($"  showroom at rest, drawn: {sampler.Run(_ => Frame())}");
             Console.WriteLine($"  next car every frame, drawn: {sampler.Run(_ =>
             {
-                showroom.NextVehicle();
+                browsed.NextVehicle();
                 Frame();
             })}");
             foreach (var line in log.Lines) Console.WriteLine("  renderer log: " + line);
