@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using TightSpot.Desktop;
@@ -50,7 +51,7 @@ internal static class GarageDrawn
 
             var first = new List<(double Ms, int Frames)>();
             var again = new List<(double Ms, int Frames)>();
-            var withCars = new List<int>();
+            var withCars = new List<(double Ms, int Frames)>();
             for (int round = 0; round < opens; round++)
             {
                 if (round > 0)
@@ -65,12 +66,13 @@ internal static class GarageDrawn
                 var showroom = panel.GetComponent<Tork_CarSelectionExample>() ?? throw new InvalidOperationException("no showroom");
                 first.Add(GarageBench.TimeClick(rig, Frame, "GarageButton", () => panel.ActiveInHierarchy));
                 int more = 0;
+                long t = Stopwatch.GetTimestamp();
                 while (showroom.SpawnedVehicles.Count < 8)
                 {
                     Frame();
                     if (++more > 60) throw new InvalidOperationException($"the showroom shows {showroom.SpawnedVehicles.Count} cars");
                 }
-                withCars.Add(more);
+                withCars.Add((first[^1].Ms + Stopwatch.GetElapsedTime(t).TotalMilliseconds, first[^1].Frames + more));
                 Frames(60);
                 host.Click("ShowroomBackButton");
                 Frames(30);
@@ -79,7 +81,7 @@ internal static class GarageDrawn
             }
             Console.WriteLine($"  open, first in the process (cold code, cars spawned): {first[0].Ms:F1} ms over {first[0].Frames} frames");
             Console.WriteLine($"  open, first after each of {opens - 1} menu loads (eight cars spawned): {Stats.Ms(first.Skip(1).Select(r => r.Ms).ToArray())}; frames {string.Join(",", first.Skip(1).Select(r => r.Frames).Distinct())}");
-            Console.WriteLine($"  frames after the panel's first until the eight cars stand on the podium: {string.Join(",", withCars.Distinct())}");
+            Console.WriteLine($"  until the eight cars stand on the podium, drawn, after each menu load: {Stats.Ms(withCars.Skip(1).Select(r => r.Ms).ToArray())}; frames {string.Join(",", withCars.Skip(1).Select(r => r.Frames).Distinct())} (first in the process {withCars[0].Ms:F1} ms)");
             Console.WriteLine($"  open again after Back ({opens}): {Stats.Ms(again.Select(r => r.Ms).ToArray())}; frames {string.Join(",", again.Select(r => r.Frames).Distinct())}");
 
             var browsed = host.Find("CarSelectionPanel")!.GetComponent<Tork_CarSelectionExample>()!;
