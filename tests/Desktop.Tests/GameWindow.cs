@@ -323,8 +323,7 @@ public sealed class GameWindow : IDisposable
             $"{what} opening an interstitial or saying it was not ready");
         if (answer != "HandleAdOpened event received") return false;
         WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
-        Click("AdCloseButton");
-        WaitForGone("AdCloseButton");
+        ClickUntil("AdCloseButton", () => !Lists("AdCloseButton"), "the interstitial closing");
         return true;
     }
 

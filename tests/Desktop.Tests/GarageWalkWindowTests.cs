@@ -96,7 +96,8 @@ public class GarageWalkWindowTests(ITestOutputHelper output)
         game.ClickUntil("SelectCarButton", () => game.Lists("Level1"), "the level list");
         game.WaitForSteady("Level1");
         before = game.Lines.Count;
-        game.ClickUntil("Level1", () => game.Lines.Skip(before).Contains("Scene 'GamePlay' is active"), "the level");
+        game.ClickUntil("Level1", () => !game.Lists("Level1"), "the level loading");
+        game.WaitFor(() => game.Lines.Skip(before).FirstOrDefault(l => l == "Scene 'GamePlay' is active"), "the level active");
         game.WaitForLine("CurrentWHEEL3");
         game.CloseInterstitial(before, "the level");
         game.WaitForWidget("PauseButton");

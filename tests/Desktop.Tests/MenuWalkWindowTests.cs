@@ -70,8 +70,7 @@ public class MenuWalkWindowTests(ITestOutputHelper output)
             game.WaitForWidget("AdCallToActionButton");
             Step(game.Screenshot(), "gameplay-interstitial");
             game.WaitForWidget("AdCloseButton", timeout: TimeSpan.FromSeconds(10));
-            game.Click("AdCloseButton");
-            game.WaitForGone("AdCloseButton");
+            game.ClickUntil("AdCloseButton", () => !game.Lists("AdCloseButton"), "the interstitial closing");
         }
         game.WaitForWidget("PauseButton");
         game.MoveMouse(5, 715);
