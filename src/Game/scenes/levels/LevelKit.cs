@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using TightSpot.Game.Content;
 using TightSpot.Game.Content.Cars;
@@ -17,12 +18,23 @@ public sealed class LevelKit
     private readonly Dictionary<string, Material> materials = [];
     private readonly Dictionary<string, CarModel> cars = [];
     private readonly Dictionary<string, CarLook> looks = [];
+    private readonly Dictionary<string, Texture> pictures = [];
+
+    // Every level's pictures are painted once per process: painting them again was most of a level's load.
+    private static readonly ConcurrentDictionary<string, TextureRecipe> Recipes = new();
 
     /// <summary>A mesh by name, made once.</summary>
     public Mesh Mesh(string name, Func<Mesh> make) => meshes.TryGetValue(name, out var m) ? m : meshes[name] = make();
 
     /// <summary>A material by name, made once.</summary>
     public Material Material(string name, Func<Material> make) => materials.TryGetValue(name, out var m) ? m : materials[name] = make();
+
+    /// <summary>
+    /// A picture by name, painted once per process and made once per level: <paramref name="name"/> must say
+    /// everything the painting depends on. The picture is shared by whatever asks for it and never repainted.
+    /// </summary>
+    public Texture Picture(string name, Func<Texture> paint) =>
+        pictures.TryGetValue(name, out var t) ? t : pictures[name] = Recipes.GetOrAdd(name, _ => new TextureRecipe(paint)).Make();
 
     /// <summary>A plain material of one colour.</summary>
     public Material Plain(string name, Color color, float shine = 0.2f) =>
@@ -83,7 +95,7 @@ public sealed class LevelKit
     /// <summary>The floor looks as materials on a floor that repeats its picture every 6 m; pavers repeat four times as often, so a brick is a brick's size.</summary>
     public Material Floor(FloorLook look) => Material("floor " + look, () => new Material("floor " + look)
     {
-        MainTexture = FloorArt.Paint(look),
+        MainTexture = Picture("floor " + look, () => FloorArt.Paint(look)),
         MainTextureScale = look == FloorLook.Pavers ? new Vector2(4, 4) : Vector2.One,
         Shininess = look == FloorLook.Epoxy ? 0.5f : 0.1f,
         Specular = look == FloorLook.Epoxy ? 0.3f : 0.05f,

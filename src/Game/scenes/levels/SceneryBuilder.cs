@@ -73,7 +73,7 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
                 return Part(root, "Screen", kit.Mesh("ticker screens", () => Faces(screenWidth, screenHeight, 0.052f, 0.052f, turned: true)), screen, new Vector3(0, 2.1f, 0));
             }
             case SceneryProp.Water:
-                var water = Part(root, "Water", kit.GroundPlane(4, 2.5f), kit.Material("water", () => new Material("water") { MainTexture = GroundArt.Asphalt(128, 71, new Color(0.16f, 0.42f, 0.62f)), MainTextureScale = new Vector2(2, 2), Shininess = 0.9f, Specular = 0.7f }), new Vector3(0, 0.003f, 0));
+                var water = Part(root, "Water", kit.GroundPlane(4, 2.5f), kit.Material("water", () => new Material("water") { MainTexture = kit.Picture("water", () => GroundArt.Asphalt(128, 71, new Color(0.16f, 0.42f, 0.62f))), MainTextureScale = new Vector2(2, 2), Shininess = 0.9f, Specular = 0.7f }), new Vector3(0, 0.003f, 0));
                 water.GetComponent<MeshRenderer>()!.CastShadows = false;
                 return water;
             case SceneryProp.Fan:
@@ -92,7 +92,7 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
                 return Part(root, "Cart", kit.Block(1.1f, 1f, 1.8f, 0.08f), kit.Plain("scenery cart", new Color(0.75f, 0.2f, 0.2f), 0.4f), Vector3.Zero);
             default:
                 Part(root, "Pole", kit.Block(0.08f, 4f, 0.08f), post, Vector3.Zero);
-                return Part(root, "Flag", kit.Block(1.2f, 0.8f, 0.02f), kit.Material("flag", () => new Material("flag") { MainTexture = FlagArt.Chequered() }), new Vector3(0.64f, 3.2f, 0));
+                return Part(root, "Flag", kit.Block(1.2f, 0.8f, 0.02f), kit.Material("flag", () => new Material("flag") { MainTexture = kit.Picture("chequered flag", () => FlagArt.Chequered()) }), new Vector3(0.64f, 3.2f, 0));
         }
     }
 
