@@ -32,6 +32,15 @@ public class CarModelTests
         // Facing +z with +y up in a right-handed world, the left side is +x.
         Assert.True(w[CarModel.FrontLeft].X > 0 && w[CarModel.RearLeft].X > 0 && w[CarModel.FrontRight].X < 0 && w[CarModel.RearRight].X < 0);
 
+        // The door mirrors stand out a hand's width at most (the black trim is the widest thing) and sit on the
+        // body's waist just behind the windscreen, not floating beside it.
+        var trim = car.Part(CarSurface.Trim).Mesh;
+        Assert.InRange(trim.BoundsMax.X, spec.Width / 2 + 0.03f, spec.Width / 2 + 0.08f);
+        Assert.InRange(-trim.BoundsMin.X, spec.Width / 2 + 0.03f, spec.Width / 2 + 0.08f);
+        var outermost = trim.Positions.Where(p => p.X > spec.Width / 2 + 0.01f).ToList();
+        Assert.InRange(outermost.Max(p => p.Y) - outermost.Min(p => p.Y), 0.04f, 0.09f);
+        Assert.InRange(outermost.Max(p => p.Z) - outermost.Min(p => p.Z), 0.03f, 0.07f);
+
         // No paint inside a wheel's circle: the arch clears the tyre.
         foreach (var mount in w)
             foreach (var p in paint.Positions)

@@ -67,9 +67,18 @@ public static class CarBuilder
         Add(CarSurface.Trim, bumper, At(front - 0.05f, c + 0.1f, 0));
         Add(CarSurface.Trim, bumper, At(rear + 0.05f, c + 0.1f, 0));
         Add(CarSurface.Trim, Shapes.RoundedBox("grille", new Vector3(0.04f, 0.13f, w * 0.42f), 0.02f, 1), At(front - 0.005f, nose - 0.2f, 0));
-        var mirror = Shapes.RoundedBox("mirror", new Vector3(0.14f, 0.1f, 0.12f), 0.03f, 1);
-        Add(CarSurface.Trim, mirror, At(screenFoot - 0.12f, waist + 0.08f, w / 2 + 0.02f));
-        Add(CarSurface.Trim, mirror, At(screenFoot - 0.12f, waist + 0.08f, -(w / 2 + 0.02f)));
+        // Door mirrors: a slim housing on a short arm from the foot of the side window, standing a hand's
+        // width proud of the body rather than floating beside it.
+        const float MirrorAcross = 0.1f, MirrorReach = 0.06f;
+        var housing = Shapes.RoundedBox("mirror", new Vector3(0.05f, 0.07f, MirrorAcross), 0.015f, 1);
+        float armFrom = cabinWidth / 2 - 0.01f, armTo = w / 2 + MirrorReach - MirrorAcross + 0.01f;
+        var arm = Shapes.Box("mirror arm", new Vector3(0.035f, 0.02f, MathF.Max(0.03f, armTo - armFrom)));
+        float mirrorX = screenFoot - 0.1f;
+        foreach (float sign in new[] { 1f, -1f })
+        {
+            Add(CarSurface.Trim, housing, At(mirrorX, waist + 0.06f, sign * (w / 2 + MirrorReach - MirrorAcross / 2)));
+            Add(CarSurface.Trim, arm, At(mirrorX, waist + 0.04f, sign * (armFrom + armTo) / 2));
+        }
 
         // Lights at the corners; plates front and back.
         var head = Shapes.RoundedBox("head light", new Vector3(0.08f, 0.1f, w * 0.2f), 0.03f, 1);
