@@ -82,17 +82,27 @@ internal sealed unsafe class BareDrawing : IDisposable
         foreach (var t in textures) Raylib.SetTextureFilter(t, filter);
     }
 
-    public void Draw(QualityLevel level, int width, int height, WorldView view)
+    private bool shadowHeld;
+
+    /// <summary>
+    /// Draws a frame; the shadow map only on the first frame at a level or when <paramref name="casterMoved"/>,
+    /// as the world renderer does for a still scene and a moving car.
+    /// </summary>
+    public void Draw(QualityLevel level, int width, int height, WorldView view, bool casterMoved)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Forward;
         var lightVP = Matrix4x4.Identity;
         Raylib.BeginDrawing();
+        int sizeBefore = shadow.Size;
         bool shadows = level.Shadows && shadow.Ensure(level.ShadowMapSize);
-        if (shadows)
+        if (shadow.Size != sizeBefore) shadowHeld = false;
+        var focus = eye + forward * 16.8f;
+        focus = new Vector3(MathF.Round(focus.X / 2) * 2, 0, MathF.Round(focus.Z / 2) * 2);
+        if (shadows) lightVP = shadow.ViewProjection;
+        if (shadows && (!shadowHeld || casterMoved))
         {
-            var focus = eye + forward * 16.8f;
-            focus.Y = 0;
+            shadowHeld = true;
             shadow.Aim(focus, 28, light.SunDirection);
             lightVP = shadow.ViewProjection;
             shadow.Begin();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using TightSpot.Platform;
+using Transform = TightSpot.Platform.Core.Transform;
 using TightSpot.Platform.Hosting;
 
 namespace TightSpot.RenderBench;
@@ -18,11 +19,13 @@ internal static class DrawBench
     public static int Run(string[] args)
     {
         var (msaa, only) = Options(args);
+        // One car drives round a circle in front of the camera: a caster that moves every frame.
+        bool moving = args.Contains("--moving");
         using var window = new HiddenWindow(1280, 720, msaa);
         Raylib.SetTargetFPS(0);
         var host = new HeadlessHost(new EngineOptions([new BenchGround()]));
         host.Frames(2);
-        Compare(window, host.Engine, msaa, only);
+        Compare(window, host.Engine, msaa, only, moving ? host.Find("BenchCar0")!.Transform : null);
         foreach (var line in host.Engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
         return 0;
     }
@@ -37,10 +40,19 @@ internal static class DrawBench
     }
 
     /// <summary>The world renderer against the bare drawing of the same meshes, at each quality level (or only one), in the same run.</summary>
-    public static void Compare(HiddenWindow window, Engine engine, bool msaa, int only)
+    /// <remarks>With <paramref name="driven"/>, that object goes round a circle every frame, so its shadow is drawn every frame.</remarks>
+    public static void Compare(HiddenWindow window, Engine engine, bool msaa, int only, Transform? driven = null)
     {
         using var bare = new BareDrawing(engine);
-        Console.WriteLine($"draw: {engine.Render.Renderers.Count} renderers, {engine.Render.Blobs.Count} blobs, {(msaa ? "4x MSAA" : "no MSAA")}, {Measured} frames x {Rounds} rounds after {WarmUp} warm-up");
+        Console.WriteLine($"draw: {engine.Render.Renderers.Count} renderers, {engine.Render.Blobs.Count} blobs, {(msaa ? "4x MSAA" : "no MSAA")}, {(driven is null ? "all still" : "one car moving")}, {Measured} frames x {Rounds} rounds after {WarmUp} warm-up");
+        int step = 0;
+        void Drive()
+        {
+            if (driven is null) return;
+            float a = ++step * 0.01f;
+            driven.Position = new System.Numerics.Vector3(MathF.Sin(a) * 4, 0, 4 + MathF.Cos(a) * 4);
+            driven.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, a + MathF.PI / 2);
+        }
         for (int level = 0; level < engine.Quality.Levels.Count; level++)
         {
             if (only >= 0 && level != only) continue;
@@ -48,20 +60,24 @@ internal static class DrawBench
             var q = engine.Quality.Current;
             window.DrawWorld(engine);
             Raylib.EndDrawing();
+            bare.Draw(q, 1280, 720, window.View, casterMoved: true);
+            Raylib.EndDrawing();
             bare.SetFilter(window.View.TextureFilter);
             var ours = new List<double>();
             var theirs = new List<double>();
             long bytes = 0;
-            int calls = 0;
+            int calls = 0, shadowPasses = 0;
             for (int round = 0; round < Rounds; round++)
             {
-                ours.AddRange(Time(() => { window.DrawWorld(engine); Raylib.EndDrawing(); }, ref bytes, engine));
+                int passes = window.Scene.ShadowPasses;
+                ours.AddRange(Time(() => { Drive(); window.DrawWorld(engine); Raylib.EndDrawing(); }, ref bytes, engine));
                 calls = window.Scene.DrawCalls;
+                shadowPasses = window.Scene.ShadowPasses - passes;
                 long ignore = 0;
-                theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View); Raylib.EndDrawing(); }, ref ignore, null));
+                theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View, driven is not null); Raylib.EndDrawing(); }, ref ignore, null));
             }
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
-            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
+            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {shadowPasses} shadow passes in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
         }
     }
 

@@ -11,11 +11,12 @@ return args switch
     ["scene", var output, .. var rest] => ScenePicture.Run(output, rest),
     ["draw", .. var rest] => DrawBench.Run(rest),
     ["level", .. var rest] => LevelDraw.Run(rest),
+    ["loads"] => LoadBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | draw [--msaa] [--level N] [--frames N] | level [--play LEVEL] [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
+    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | loads | draw [--msaa] [--moving] [--level N] [--frames N] | level [--play LEVEL] [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
     return 2;
 }

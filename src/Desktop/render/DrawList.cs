@@ -55,6 +55,8 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
                 if (faults.First(r)) log.Write($"Drawing: '{r.Owner.Name}' stands at a position that is not a number; it is left out");
                 continue;
             }
+            // Every live mesh is kept on the GPU, drawn this frame or not: turning round uploads nothing.
+            var entry = meshes.Get(mesh);
             var fromFocus = centre - shadowFocus;
             bool caster = withCasters && r.CastShadows
                 && MathF.Abs(Vector3.Dot(fromFocus, across)) < shadowRadius + radius
@@ -62,7 +64,6 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
             var toCentre = centre - eye;
             bool visible = toCentre.Length() - radius < drawDistance && Vector3.Dot(toCentre, forward) > -radius;
             if (!visible && !caster) continue;
-            var entry = meshes.Get(mesh);
             var item = new DrawItem
             {
                 Mesh = entry,

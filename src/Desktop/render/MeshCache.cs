@@ -6,8 +6,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace TightSpot.Desktop.Render;
 
 /// <summary>
-/// GPU copies of the engine's meshes: uploaded on first draw and again when a mesh's version changes, freed
-/// once nothing has drawn them for a while (a scene that unloaded takes its meshes with it).
+/// GPU copies of the engine's meshes: uploaded when a live renderer first holds them and again when a mesh's
+/// version changes, freed once no live renderer has held them for a while, or at once when the scene changes.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -45,13 +45,20 @@ internal sealed unsafe class MeshCache : IDisposable
         return e;
     }
 
-    /// <summary>Ends a frame: every so often, frees what went undrawn.</summary>
+    /// <summary>Ends a frame: every so often, frees what no live renderer held for a while.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 30 != 0) return;
+        if (frame % 30 == 0) Free(KeepFrames);
+    }
+
+    /// <summary>Frees at once every mesh no live renderer held this frame: the scene that held it went.</summary>
+    public void FreeUnheld() => Free(0);
+
+    private void Free(int keepFrames)
+    {
         foreach (var e in entries.Values)
-            if (frame - e.LastUsed > KeepFrames) stale.Add(e);
+            if (frame - e.LastUsed > keepFrames) stale.Add(e);
         foreach (var e in stale)
         {
             Free(e);

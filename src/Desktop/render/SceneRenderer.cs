@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private FrameLight light;
     private bool shadowsOn;
     private Engine engine = null!;
+    private Platform.Scenes.Scene? shownScene;
 
     public SceneRenderer(TextureCache cache)
     {
@@ -104,6 +105,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var focus = new Vector3(MathF.Round(ahead.X / ShadowStep) * ShadowStep, 0, MathF.Round(ahead.Z / ShadowStep) * ShadowStep);
         bool aimed = shadowsOn && shadow.Aim(focus, ShadowRadius, light.SunDirection);
         list.Build(engine.Render, eye, forward, drawDistance, shadowsOn, focus, ShadowRadius, light.SunDirection, engine.Log);
+        if (engine.Scenes.Active != shownScene)
+        {
+            // A new scene: what only the old one held goes now, not in a few seconds.
+            shownScene = engine.Scenes.Active;
+            meshes.FreeUnheld();
+        }
         if (shadowsOn && (aimed || !shadow.Holds || list.CastersMoved()))
         {
             DrawShadowMap();
