@@ -290,6 +290,36 @@ public class WorldRendererTests
         Assert.True(shot.Brightness(shade.X, shade.Y, 2) < shot.Brightness(lit.X, lit.Y, 2) * 0.8, $"no shadow beside the box after '{change}' ({shot.Path})");
     }
 
+    private static void Stage(Scene scene, string meshName, int meshes)
+    {
+        for (int i = 0; i < meshes; i++)
+        {
+            var obj = scene.Add(new SceneObject(meshName + i));
+            obj.Transform.Position = new Vector3(i * 2 - meshes, 0, 8);
+            obj.Add(new MeshRenderer(Shapes.Box(meshName + i, Vector3.One), new PMaterial(meshName)));
+        }
+        // One more far behind the camera: not drawn, but live, so its mesh stays on the GPU too.
+        var behind = scene.Add(new SceneObject("Behind"));
+        behind.Transform.Position = new Vector3(0, 0, -40);
+        behind.Add(new MeshRenderer(Shapes.Box(meshName + " behind", Vector3.One), new PMaterial(meshName)));
+        scene.Add(new SceneObject("Camera")).Add(new Camera { FieldOfView = 50 });
+    }
+
+    [WindowFact]
+    public void A_new_scene_frees_at_once_the_meshes_only_the_old_one_held_and_keeps_every_live_one_seen_or_not() => HiddenWindow.Run(640, 360, () =>
+    {
+        using var window = new Window();
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("First", s => Stage(s, "first", 5)), new BuiltScene("Second", s => Stage(s, "second", 2))]));
+        for (int i = 0; i < 3; i++) Step(host, window);
+        Assert.Equal(6, window.Scene.MeshCount);
+        var load = host.Engine.Scenes.LoadAsync("Second");
+        while (!load.IsDone) Step(host, window);
+        Step(host, window);
+        Assert.Equal(3, window.Scene.MeshCount);
+        for (int i = 0; i < 200; i++) Step(host, window);
+        Assert.Equal(3, window.Scene.MeshCount);
+    });
+
     private sealed class BadInput : SceneData
     {
         public override string Name => "Bad";
