@@ -62,9 +62,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes on the GPU now.</summary>
     public int MeshCount => meshes.Count;
 
-    /// <summary>Textures the world drew with lately (held on the GPU by the texture cache).</summary>
-    public int TextureCount => textures.Count;
-
     /// <summary>
     /// How many times the sun's shadow map has been drawn: only when a caster came, went or moved, or the
     /// sun, the map's size or the ground it covers changed; a still scene reuses it.

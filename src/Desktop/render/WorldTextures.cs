@@ -23,9 +23,6 @@ internal sealed class WorldTextures(TextureCache cache)
     private readonly List<Texture> stale = [];
     private int frame;
 
-    /// <summary>Textures drawn with lately.</summary>
-    public int Count => applied.Count;
-
     /// <summary>White, for materials without a texture.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
