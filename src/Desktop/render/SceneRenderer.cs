@@ -59,6 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame, shadow pass included.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Meshes on the GPU now.</summary>
     public int MeshCount => meshes.Count;
 
@@ -83,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.engine = engine;
         DrawCalls = 0;
+        Triangles = 0;
         camera = engine.Render.ActiveCamera;
         if (camera is null || width <= 0 || height <= 0) return false;
         if (camera.Fault is { } fault)
@@ -175,6 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawMeshInstanced(first.Mesh.Gpu, depthPass ? depthInstancedMat : litInstancedMat, instances, count);
             }
             DrawCalls++;
+            Triangles += count * first.Mesh.Source.TriangleCount;
             i = end;
         }
     }
