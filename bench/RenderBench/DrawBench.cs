@@ -57,7 +57,7 @@ internal static class DrawBench
         {
             if (only >= 0 && level != only) continue;
             engine.Quality.SetLevel(level, applyExpensiveChanges: true);
-            var q = engine.Quality.Current;
+            var q = HiddenWindow.Quality(engine);
             window.DrawWorld(engine);
             Raylib.EndDrawing();
             bare.Draw(q, 1280, 720, window.View, casterMoved: true);

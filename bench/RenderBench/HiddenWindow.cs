@@ -2,6 +2,8 @@ using Raylib_cs;
 using TightSpot.Desktop;
 using TightSpot.Desktop.Render;
 using TightSpot.Platform;
+using QualityLevel = TightSpot.Platform.Render.QualityLevel;
+using TextureFiltering = TightSpot.Platform.Render.TextureFiltering;
 using TightSpot.Platform.Services;
 
 namespace TightSpot.RenderBench;
@@ -23,6 +25,36 @@ internal sealed class HiddenWindow : IDisposable
 
     private int appliedQuality = -1;
 
+    /// <summary>
+    /// One part of the quality level changed for a measurement (TIGHT_SPOT_BENCH_QUALITY: filter=bilinear|trilinear,
+    /// shadowmap=N, distance=M, comma separated), to tell what each part costs; none when unset.
+    /// </summary>
+    private static readonly Func<QualityLevel, QualityLevel> Override = ReadOverride(Environment.GetEnvironmentVariable("TIGHT_SPOT_BENCH_QUALITY"));
+
+    /// <summary>The quality level this window draws at: the engine's, with the measurement's change if any.</summary>
+    public static QualityLevel Quality(Engine engine) => Override(engine.Quality.Current);
+
+    private static Func<QualityLevel, QualityLevel> ReadOverride(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return q => q;
+        Console.WriteLine($"quality override: {text}");
+        return q =>
+        {
+            foreach (var part in text.Split(','))
+            {
+                var (key, value) = (part.Split('=')[0], part.Split('=')[1]);
+                q = key switch
+                {
+                    "filter" => q with { Filtering = Enum.Parse<TextureFiltering>(value, ignoreCase: true) },
+                    "shadowmap" => q with { ShadowMapSize = int.Parse(value) },
+                    "distance" => q with { DrawDistance = float.Parse(value) },
+                    _ => throw new ArgumentException("unknown quality part " + key),
+                };
+            }
+            return q;
+        };
+    }
+
     public int Width { get; }
     public int Height { get; }
     public TextureCache Textures { get; }
@@ -35,8 +67,9 @@ internal sealed class HiddenWindow : IDisposable
         if (engine.Quality.Version != appliedQuality)
         {
             appliedQuality = engine.Quality.Version;
-            View.Apply(engine.Quality.Current);
-            Scene.Apply(engine.Quality.Current, View.TextureFilter);
+            var quality = Quality(engine);
+            View.Apply(quality);
+            Scene.Apply(quality, View.TextureFilter);
         }
         Raylib.BeginDrawing();
         bool drawn = Scene.Prepare(engine, Width, Height);

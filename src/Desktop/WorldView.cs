@@ -24,11 +24,18 @@ internal sealed class WorldView : IDisposable
     /// <summary>Height of the 3D view in pixels.</summary>
     public int Height { get; private set; }
 
-    /// <summary>The filter for world textures at the current level.</summary>
-    public TextureFilter TextureFilter => Level.Filtering switch
+    /// <summary>
+    /// The filter for world textures at the current level. A software GL filters trilinear where the level asks
+    /// for anisotropic: there any anisotropy took a level's frame from 13 to 60-100 ms, for a sharper far floor.
+    /// </summary>
+    public TextureFilter TextureFilter => FilterFor(Level.Filtering, Render.GlRenderer.IsSoftware);
+
+    /// <summary>The filter for world textures at a level's filtering, on a software GL or a graphics card.</summary>
+    public static TextureFilter FilterFor(TextureFiltering filtering, bool softwareGl) => filtering switch
     {
         TextureFiltering.Bilinear => Raylib_cs.TextureFilter.Bilinear,
         TextureFiltering.Trilinear => Raylib_cs.TextureFilter.Trilinear,
+        _ when softwareGl => Raylib_cs.TextureFilter.Trilinear,
         _ => Raylib_cs.TextureFilter.Anisotropic4X,
     };
 

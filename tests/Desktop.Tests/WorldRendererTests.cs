@@ -148,6 +148,8 @@ public class WorldRendererTests
         var square = Paint(window.Shoot(host.Engine, "square"));
         double wide = (car.X1 - car.X0) / (double)(car.Y1 - car.Y0), narrow = (square.X1 - square.X0) / (double)(square.Y1 - square.Y0);
         Assert.InRange(narrow / wide, 0.9, 1.1);
+        // A software GL draws HD without anisotropy (it costs several frames' time there), and says so once.
+        Assert.Equal(GlRenderer.IsSoftware ? 1 : 0, host.Log.Count(l => l.Contains("filtered trilinear with sharper mipmaps", StringComparison.Ordinal)));
         Assert.DoesNotContain(host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
     }
 

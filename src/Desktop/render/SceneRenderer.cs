@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 eye, forward, up;
     private FrameLight light;
     private bool shadowsOn;
+    private bool anisotropyRefused, saidAnisotropy;
+    private int sharpen;
     private Engine engine = null!;
     private Platform.Scenes.Scene? shownScene;
 
@@ -76,6 +78,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         level = quality;
         filter = textureFilter;
+        bool refused = quality.Filtering == TextureFiltering.Anisotropic && textureFilter < TextureFilter.Anisotropic4X;
+        // In anisotropy's place, mipmaps a level finer: the far bay lines stay as crisp, at no extra samples.
+        sharpen = refused ? 100 : 0;
+        anisotropyRefused |= refused;
     }
 
     /// <summary>
@@ -95,6 +101,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
         if (!Load()) return false;
+        if (anisotropyRefused && !saidAnisotropy)
+        {
+            saidAnisotropy = true;
+            engine.Log.Write($"Drawing: textures are filtered trilinear with sharper mipmaps, not anisotropic, on this software GL ({GlRenderer.Name}), where anisotropy costs several times a frame");
+        }
         eye = camera.Transform.Position;
         forward = camera.Forward;
         up = camera.Up;
@@ -189,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var texture = WorldTextures.White;
         if (material.MainTexture is { } t)
         {
-            texture = textures.Get(t, filter, out bool refused);
+            texture = textures.Get(t, filter, sharpen, out bool refused);
             if (refused && faults.First(t)) engine.Log.Write($"Drawing: texture '{t.Name}' could not be put on the GPU; '{material.Name}' draws in its plain colour");
         }
         target.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

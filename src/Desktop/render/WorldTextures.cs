@@ -16,8 +16,11 @@ internal sealed class WorldTextures(TextureCache cache)
         public int Version = int.MinValue;
         public bool HasMips;
         public TextureFilter? Filter;
+        public int Sharpen;
         public int LastUsed;
     }
+
+    private const int RlMipmapBiasRatio = 0x4000;
 
     private readonly Dictionary<Texture, Applied> applied = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> stale = [];
@@ -26,8 +29,11 @@ internal sealed class WorldTextures(TextureCache cache)
     /// <summary>White, for materials without a texture.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    /// <summary>The GPU texture of a world texture at a filtering, or white (with <paramref name="refused"/> set).</summary>
-    public RlTexture Get(Texture texture, TextureFilter filter, out bool refused)
+    /// <summary>
+    /// The GPU texture of a world texture at a filtering, its mipmaps chosen <paramref name="sharpen"/> hundredths
+    /// of a level finer than the GL would, or white (with <paramref name="refused"/> set).
+    /// </summary>
+    public RlTexture Get(Texture texture, TextureFilter filter, int sharpen, out bool refused)
     {
         // A copy the cache gave back and made again may come under the same GL id: start over with it.
         bool fresh = !cache.Holds(texture);
@@ -55,14 +61,16 @@ internal sealed class WorldTextures(TextureCache cache)
         }
         // The cache's copy does not know about the mipmaps made here; the filter call needs to.
         if (a.HasMips) gpu.Mipmaps = 1 + (int)Math.Log2(Math.Max(gpu.Width, gpu.Height));
-        if (a.Filter != filter)
+        if (a.Filter != filter || a.Sharpen != sharpen)
         {
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
             // Anisotropy only widens the footprint: without the mipmapped filter under it, llvmpipe
             // samples whole texture repeats per pixel on a far floor (seconds a frame).
             if (filter >= TextureFilter.Anisotropic4X) Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             Raylib.SetTextureFilter(gpu, filter);
+            Rlgl.TextureParameters(gpu.Id, RlMipmapBiasRatio, -sharpen);
             a.Filter = filter;
+            a.Sharpen = sharpen;
         }
         return gpu;
     }
