@@ -80,13 +80,19 @@ public static class CarBuilder
             Add(CarSurface.Trim, arm, At(mirrorX, waist + 0.04f, sign * (armFrom + armTo) / 2));
         }
 
-        // Lights at the corners; plates front and back.
+        // Lights at the corners, each standing a little proud of a black surround so that it reads on any
+        // paint (red lamps on a red car, pale ones on a white van); plates front and back.
         var head = Shapes.RoundedBox("head light", new Vector3(0.08f, 0.1f, w * 0.2f), 0.03f, 1);
         var tail = Shapes.RoundedBox("tail light", new Vector3(0.06f, 0.12f, w * 0.18f), 0.02f, 1);
+        var headSurround = Shapes.RoundedBox("head light surround", new Vector3(0.07f, 0.14f, w * 0.2f + 0.04f), 0.03f, 1);
+        var tailSurround = Shapes.RoundedBox("tail light surround", new Vector3(0.05f, 0.16f, w * 0.18f + 0.04f), 0.02f, 1);
         foreach (float side2 in new[] { 1f, -1f })
         {
-            Add(CarSurface.HeadLight, head, At(front - 0.04f, nose - 0.07f, side2 * (w / 2 - w * 0.15f)));
-            Add(CarSurface.TailLight, tail, At(rear + 0.015f, waist - 0.14f, side2 * (w / 2 - w * 0.13f)));
+            float headAcross = side2 * (w / 2 - w * 0.15f), tailAcross = side2 * (w / 2 - w * 0.13f);
+            Add(CarSurface.HeadLight, head, At(front - 0.04f, nose - 0.07f, headAcross));
+            Add(CarSurface.Trim, headSurround, At(front - 0.045f, nose - 0.07f, headAcross));
+            Add(CarSurface.TailLight, tail, At(rear + 0.015f, waist - 0.14f, tailAcross));
+            Add(CarSurface.Trim, tailSurround, At(rear + 0.02f, waist - 0.14f, tailAcross));
         }
         var plate = Shapes.Box("plate", new Vector3(0.012f, 0.11f, 0.52f));
         Add(CarSurface.Plate, plate, At(front + 0.032f, c + 0.1f, 0));
