@@ -13,6 +13,15 @@ public static class CarBuilder
     private const float ArchGap = 0.045f;
     private const int ArchSteps = 8;
 
+    // How far behind the top of the windscreen a driver's eyes are, at most.
+    private const float EyeBehindScreenTop = 0.5f;
+
+    // How high the dashboard stands above the waist.
+    private const float DashHeight = 0.06f;
+
+    // From the top of a van's windscreen back to the pillar behind its cab doors.
+    private const float CabDoorLength = 0.85f;
+
     /// <summary>Builds the car.</summary>
     public static CarModel Build(CarSpec spec)
     {
@@ -42,16 +51,26 @@ public static class CarBuilder
         // Glasshouse: painted pillars and roof, windows laid on its faces.
         var cabin = new List<Vector2> { new(rearFoot, waist - 0.01f), new(screenFoot, waist - 0.01f), new(screenTop, h), new(roofEnd, h) };
         Add(CarSurface.Paint, Extrusion.Build("cabin", cabin, cabinWidth, 0.07f), Matrix4x4.Identity);
+        // The pillar between the doors breaks the side glass into two windows; a panel van's stands just behind
+        // the cab doors, and its sides are steel from there back.
+        bool panelSides = spec.Class == CarClass.Van;
+        float pillar = panelSides ? screenTop - CabDoorLength : (screenTop + roofEnd) / 2 - 0.08f;
         var side = Extrusion.Inset(cabin, 0.075f);
+        if (panelSides) side = ForwardOf(side, pillar);
         var pane = Extrusion.Build("side window", side, 0.012f);
         Add(CarSurface.Glass, pane, At(0, 0, cabinWidth / 2));
         Add(CarSurface.Glass, pane, At(0, 0, -cabinWidth / 2));
         Window(parts[CarSurface.Glass], new Vector2(screenFoot, waist), new Vector2(screenTop, h), cabinWidth * 0.9f);
         Window(parts[CarSurface.Glass], new Vector2(roofEnd, h), new Vector2(rearFoot, waist), cabinWidth * 0.9f);
-        // The pillar between the doors breaks the side glass into two windows.
-        float pillar = (screenTop + roofEnd) / 2 - 0.08f;
         if (spec.Class != CarClass.SportsCoupe)
             Add(CarSurface.Paint, Shapes.Box("pillar", new Vector3(0.09f, h - waist, cabinWidth + 0.03f)), At(pillar, (h + waist) / 2, 0));
+
+        // The driver's eyes sit a short way behind the top of the windscreen, in the front seat, however far back
+        // the roof runs. Below the windscreen they look onto a dark dashboard, not onto the top of the body.
+        float eyeX = screenTop - MathF.Min(EyeBehindScreenTop, 0.4f * (screenTop - roofEnd));
+        float dashFront = screenFoot - DashHeight / (h - waist) * (screenFoot - screenTop) - 0.02f, dashBack = eyeX + 0.35f;
+        if (dashFront > dashBack)
+            Add(CarSurface.Trim, Shapes.Box("dashboard", new Vector3(dashFront - dashBack, DashHeight, cabinWidth - 0.12f)), At((dashFront + dashBack) / 2, waist + DashHeight / 2, 0));
 
         if (shape.LoadBed)
         {
@@ -118,7 +137,7 @@ public static class CarBuilder
             new Vector3(spec.FrontAxle, r, -spec.Track / 2), new Vector3(spec.FrontAxle, r, spec.Track / 2),
             new Vector3(spec.RearAxle, r, -spec.Track / 2), new Vector3(spec.RearAxle, r, spec.Track / 2),
         }.Select(Turn).ToList();
-        var eye = Turn(new Vector3(pillar - 0.1f, waist + (h - waist) * 0.55f, cabinWidth * 0.22f));
+        var eye = Turn(new Vector3(eyeX, waist + (h - waist) * 0.55f, cabinWidth * 0.22f));
         return new CarModel(spec, built, wheels, eye, Turn(mast + new Vector3(0, 0.36f, 0)));
     }
 
@@ -132,6 +151,20 @@ public static class CarBuilder
             float a = MathF.PI - start - (MathF.PI - 2 * start) * i / ArchSteps;
             outline.Add(new Vector2(axle + radius * MathF.Cos(a), wheel + radius * MathF.Sin(a)));
         }
+    }
+
+    // The part of a convex outline forward of x = from (one side of a Sutherland-Hodgman clip).
+    private static List<Vector2> ForwardOf(List<Vector2> outline, float from)
+    {
+        var kept = new List<Vector2>();
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            if (a.X >= from) kept.Add(a);
+            if ((a.X >= from) != (b.X >= from)) kept.Add(Vector2.Lerp(a, b, (from - a.X) / (b.X - a.X)));
+        }
+        return kept;
     }
 
     // A flat pane of glass between two points of the profile (foot and top), laid just outside that face.
