@@ -14,10 +14,16 @@ internal sealed class Lifecycle(Engine engine)
     /// <summary>Behaviours created so far and still alive.</summary>
     public int Count => stepping.Count;
 
-    public void Attached(Component component) => Refresh(component);
+    public void Attached(Component component)
+    {
+        engine.Ui.LayoutChanged();
+        Refresh(component);
+    }
 
+    // Shown, hidden, moved under another parent or into a scene: whatever is on screen may change with it.
     public void RefreshTree(SceneObject obj)
     {
+        engine.Ui.LayoutChanged();
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) Refresh(comps[i]);
         var kids = obj.Children;
@@ -45,6 +51,7 @@ internal sealed class Lifecycle(Engine engine)
             }
         }
         bool live = active && c.Enabled && c.Created && !c.Destroyed;
+        if (live != c.Live) engine.Ui.LayoutChanged();
         if (live && !c.Live)
         {
             c.Live = true;
@@ -64,6 +71,7 @@ internal sealed class Lifecycle(Engine engine)
 
     public void DestroyTree(SceneObject obj)
     {
+        engine.Ui.LayoutChanged();
         var kids = obj.Children;
         for (int i = kids.Count - 1; i >= 0; i--)
             if (i < kids.Count) DestroyTree(kids[i]);

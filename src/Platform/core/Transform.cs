@@ -186,6 +186,7 @@ public class Transform
     internal void Invalidate()
     {
         Version++;
+        Changed();
         if (stale) return;
         stale = true;
         Moved?.Invoke();
@@ -193,6 +194,9 @@ public class Transform
         var kids = owner.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.Invalidate();
     }
+
+    /// <summary>Told on every change of this transform or above it; rect transforms tell the UI its layout is out of date.</summary>
+    private protected virtual void Changed() { }
 
     /// <summary>Moves the local origin; rect transforms refuse, their layout places them.</summary>
     private protected virtual void MoveOrigin(Vector3 value)

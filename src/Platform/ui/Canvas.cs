@@ -15,7 +15,18 @@ public sealed class Canvas : Component
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
     /// <summary>Canvases with a higher order draw above and take pointer events first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            Engine?.Ui.LayoutChanged();
+        }
+    }
+
+    private int sortOrder;
 
     /// <summary>The window's size in pixels (the reference size when no screen is known).</summary>
     public Vector2 ScreenSize => Engine?.Ui.ScreenSize ?? ReferenceResolution;

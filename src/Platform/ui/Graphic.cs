@@ -10,7 +10,18 @@ public abstract class Graphic : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the widget stops pointer events.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            Engine?.Ui.LayoutChanged();
+        }
+    }
+
+    private bool raycastTarget = true;
 
     /// <summary>
     /// The look a button or other control lays over <see cref="Color"/> (hover, pressed, disabled); kept apart so

@@ -110,6 +110,9 @@ public sealed class RectTransform : Transform
     }
 
     /// <inheritdoc/>
+    private protected override void Changed() => Owner?.Scene?.Engine?.Ui.LayoutChanged();
+
+    /// <inheritdoc/>
     private protected override void MoveOrigin(Vector3 value) =>
         throw new InvalidOperationException(
             $"'{Owner?.Name}' is placed by its rect transform's layout: set AnchoredPosition (or Place) instead of a 3D position");

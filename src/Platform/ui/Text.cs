@@ -10,7 +10,18 @@ public sealed class Text : Graphic
     public string Value { get; set; } = "";
 
     /// <summary>Font size in canvas units.</summary>
-    public float FontSize { get; set; } = 40;
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize == value) return;
+            fontSize = value;
+            Engine?.Ui.LayoutChanged();
+        }
+    }
+
+    private float fontSize = 40;
 
     /// <summary>Placement inside the rectangle.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;

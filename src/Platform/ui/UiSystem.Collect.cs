@@ -29,6 +29,7 @@ public sealed partial class UiSystem
         scrollRects.Clear();
         fields.Clear();
         drawList.Clear();
+        layoutEveryFrame = false;
         var screen = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
         for (int i = 0; i < canvases.Count; i++)
             Walk(canvases[i].Owner, i, canvases[i].ScaleFactor, screen, default, Matrix4x4.Identity, draws: true);
@@ -52,6 +53,8 @@ public sealed partial class UiSystem
             local = default;
             rect = default;
             draws = false;
+            // A plain transform under a canvas does not tell the UI when it moves: lay out every frame while there is one.
+            layoutEveryFrame = true;
         }
         var childClip = clip;
         Selectable? control = null;

@@ -16,6 +16,9 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> liveCanvases = [];
     private Engine? engine;
+    private bool layoutStale = true;
+    private bool layoutEveryFrame;
+    private Vector2 laidOutScreen;
 
     /// <summary>The window's size in pixels, as the input source reported it this frame (the reference size before any).</summary>
     public Vector2 ScreenSize => input.ScreenSize is { X: > 0, Y: > 0 } size ? size : Canvas.ReferenceResolution;
@@ -89,13 +92,25 @@ public sealed partial class UiSystem(PlayerInput input, ITextMeasure textMeasure
 
     internal void Remove(Canvas canvas) => liveCanvases.Remove(canvas);
 
-    /// <summary>Lays the canvases out now and lists what is drawn and what the pointer and the keyboard reach; the engine runs it once a frame, after the overlays.</summary>
+    /// <summary>
+    /// Lays the canvases out and lists what is drawn and what the pointer and the keyboard reach; the engine runs
+    /// it once a frame, after the overlays. When nothing that places or shows a widget changed since the last
+    /// layout (rect transforms, objects shown or hidden, components, canvases, the window's size), the last
+    /// layout stands, and so does what the pointer hits.
+    /// </summary>
     public void Layout(Engine engine)
     {
         this.engine = engine;
+        if (!layoutStale && !layoutEveryFrame && ScreenSize == laidOutScreen) return;
         ForceUpdateCanvases(engine);
+        // Whatever changes from here on is for the next layout: the walk below only reads.
+        layoutStale = false;
+        laidOutScreen = ScreenSize;
         Collect();
     }
+
+    /// <summary>Tells the UI that something its layout reads has changed, so the next layout walks the canvases again.</summary>
+    internal void LayoutChanged() => layoutStale = true;
 
     /// <summary>The object of the topmost widget that stops the pointer at a screen point (pixels, y up), or null.</summary>
     public SceneObject? RaycastObject(Vector2 screenPoint)
