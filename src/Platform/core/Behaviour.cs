@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Collections;
 using TightSpot.Platform.Physics;
 using TightSpot.Platform.Routines;
@@ -30,6 +31,9 @@ public abstract class Behaviour : Component
 
     /// <summary>Called after a physics step when a collider of this object, or of its body, and a trigger began to overlap; <paramref name="other"/> is the other one.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
+
+    internal static bool OverridesFrame(Type type) =>
+        type.GetMethod(nameof(OnFrame), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 
     internal void InvokeCreate() => OnCreate();
     internal void InvokeFirstRun() => OnFirstRun();

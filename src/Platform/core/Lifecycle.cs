@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace TightSpot.Platform.Core;
 
 /// <summary>
@@ -6,13 +8,16 @@ namespace TightSpot.Platform.Core;
 /// </summary>
 internal sealed class Lifecycle(Engine engine)
 {
+    // Only behaviours whose type has a frame step of its own are stepped: the others would be called for nothing.
     private readonly List<Behaviour?> stepping = [];
+    private static readonly ConcurrentDictionary<Type, bool> HasFrameStep = new();
+    private int alive;
     private List<Behaviour> pendingStarts = [];
     private List<Behaviour> runningStarts = [];
     private bool anyDestroyed;
 
     /// <summary>Behaviours created so far and still alive.</summary>
-    public int Count => stepping.Count;
+    public int Count => alive;
 
     public void Attached(Component component)
     {
@@ -45,7 +50,8 @@ internal sealed class Lifecycle(Engine engine)
             c.Created = true;
             if (c is Behaviour created)
             {
-                stepping.Add(created);
+                alive++;
+                if (HasFrameStep.GetOrAdd(c.GetType(), Behaviour.OverridesFrame)) stepping.Add(created);
                 Call(c, Callback.Create);
                 active = c.Owner.IsAlive && InLoadedScene(c.Owner);
             }
@@ -88,6 +94,7 @@ internal sealed class Lifecycle(Engine engine)
             c.Destroyed = true;
             if (c.Created) Call(c, Callback.Destroy);
             if (c is not Behaviour b) continue;
+            if (c.Created) alive--;
             anyDestroyed = true;
             engine.Routines.StopAll(b);
         }

@@ -149,17 +149,19 @@ public sealed class CarSounds : Behaviour
         var side = Vector3.Transform(Vector3.UnitX, rotation);
         var at = Transform.Position;
         const float inset = 0.05f;
-        float nearest = float.PositiveInfinity;
+        Span<Vector3> from = stackalloc Vector3[2 * Lanes.Length];
+        Span<Vector3> direction = stackalloc Vector3[2 * Lanes.Length];
+        int ray = 0;
         for (int end = 1; end >= -1; end -= 2)
         {
             var bumper = at + forward * (end * (s.Length / 2 - inset));
             foreach (float lane in Lanes)
             {
-                float d = Context.Physics.CastRay(bumper + side * (lane * s.Width), forward * end, SensorRange + inset, body) - inset;
-                nearest = MathF.Min(nearest, MathF.Max(0, d));
+                from[ray] = bumper + side * (lane * s.Width);
+                direction[ray++] = forward * end;
             }
         }
-        return nearest;
+        return MathF.Max(0, Context.Physics.CastRays(from, direction, SensorRange + inset, body) - inset);
     }
 
     private AudioSource? Source(string name, AudioClip clip, bool loop)
