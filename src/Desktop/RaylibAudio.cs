@@ -27,11 +27,17 @@ internal sealed unsafe class RaylibAudio(GameLog log) : IAudioBackend, IDisposab
     private sealed class Channel(AudioVoice voice, ClipData clip)
     {
         public readonly AudioVoice Voice = voice;
+        public readonly int Serial = voice.Serial;
         public readonly ClipData Clip = clip;
         public int Alias = -1;
         public Music Music;
         public bool IsMusic;
         public bool Draining;
+
+        // The voice object goes on to carry later sounds once this one has ended.
+        public bool Sounding => Voice.IsActive && Voice.Serial == Serial;
+
+        public bool Plays(AudioVoice voice) => Voice == voice && Serial == voice.Serial;
     }
 
     private readonly Dictionary<AudioClip, ClipData> clips = [];
@@ -63,7 +69,7 @@ internal sealed unsafe class RaylibAudio(GameLog log) : IAudioBackend, IDisposab
     {
         if (!Ready) return;
         for (int i = channels.Count - 1; i >= 0; i--)
-            if (channels[i].Voice == voice) Close(i, cut: true);
+            if (channels[i].Plays(voice)) Close(i, cut: true);
     }
 
     public void Update(AudioSystem audio)
@@ -75,7 +81,7 @@ internal sealed unsafe class RaylibAudio(GameLog log) : IAudioBackend, IDisposab
             var ch = channels[i];
             if (ch.IsMusic)
             {
-                if (!ch.Voice.IsActive && !ch.Draining)
+                if (!ch.Sounding && !ch.Draining)
                 {
                     ch.Draining = true;
                     ch.Music.Looping = false;
@@ -87,7 +93,7 @@ internal sealed unsafe class RaylibAudio(GameLog log) : IAudioBackend, IDisposab
             }
             var sound = ch.Clip.Aliases[ch.Alias];
             bool playing = Raylib.IsSoundPlaying(sound);
-            if (ch.Voice.IsActive)
+            if (ch.Sounding)
             {
                 Follow(ch, listener);
                 if (!playing && ch.Voice.Loops) Raylib.PlaySound(sound);

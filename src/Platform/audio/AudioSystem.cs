@@ -13,6 +13,8 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
     private const int Kept = 5000;
     private readonly List<PlayedSound> played = [];
     private readonly List<AudioVoice> voices = [];
+    // Ended voices, handed out again so a sound started costs no allocation.
+    private readonly Stack<AudioVoice> spare = [];
     private float listenerVolume = 1f;
     private Engine? engine;
 
@@ -64,7 +66,8 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
             int oldest = voices.FindIndex(static v => v.OneShot);
             Cut(voices[oldest < 0 ? 0 : oldest], oldest < 0 ? 0 : oldest);
         }
-        var voice = new AudioVoice(source, clip, oneShot, volumeScale);
+        var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        voice.Begin(source, clip, oneShot, volumeScale);
         voices.Add(voice);
         if (!oneShot) source.MainVoice = voice;
         if (played.Count == Kept) played.RemoveRange(0, Kept / 4);
@@ -92,5 +95,6 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
         voice.IsActive = false;
         voices.RemoveAt(index);
         if (voice.Source.MainVoice == voice) voice.Source.MainVoice = null;
+        spare.Push(voice);
     }
 }

@@ -3,25 +3,23 @@ namespace TightSpot.Platform.Audio;
 /// <summary>One clip sounding on a source: its main clip or a one-shot, with its play position.</summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
-    {
-        Source = source;
-        Clip = clip;
-        OneShot = oneShot;
-        VolumeScale = volumeScale;
-    }
-
     /// <summary>The source that plays it.</summary>
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; } = null!;
 
     /// <summary>The clip.</summary>
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>True for a one-shot over the source's main clip.</summary>
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
     /// <summary>Factor on the source's volume given with a one-shot (1 for the main clip).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
+
+    /// <summary>
+    /// Goes up with every sound this voice carries: the audio stage hands ended voices out again, so a backend
+    /// that keeps one past its end (a tail playing out) tells the old sound from a new one by this.
+    /// </summary>
+    public int Serial { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public double Position { get; internal set; }
@@ -30,7 +28,15 @@ public sealed class AudioVoice
     public bool Loops => !OneShot && Source.Loop;
 
     /// <summary>False once the voice ended or was stopped.</summary>
-    public bool IsActive { get; internal set; } = true;
+    public bool IsActive { get; internal set; }
+
+    internal void Begin(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    {
+        (Source, Clip, OneShot, VolumeScale) = (source, clip, oneShot, volumeScale);
+        Position = 0;
+        IsActive = true;
+        Serial++;
+    }
 
     /// <summary>The loudness to mix at: source volume times the one-shot factor times the listener's master volume.</summary>
     public float Loudness(float listenerVolume) => Source.Volume * VolumeScale * listenerVolume;
