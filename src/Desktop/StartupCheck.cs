@@ -21,13 +21,18 @@ internal static class StartupCheck
     public static string NoContext(string error)
     {
         string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        // GLFW_PLATFORM_UNAVAILABLE: the display answered the check a moment ago and not the window library.
+        if (error.StartsWith("GLFW: Error: 65550 ", StringComparison.Ordinal))
+            return $"Tight Spot cannot start: the display {display} stopped answering while the window opened ({Detail(error)})";
         string offered = GlxVersion.Offered() is { } version ? $" (its driver offers OpenGL {version})" : "";
         string remedy = Environment.GetEnvironmentVariable("MESA_GL_VERSION_OVERRIDE") is { Length: > 0 } held
             ? $"MESA_GL_VERSION_OVERRIDE={held} holds it back: unset it"
             : "update the graphics driver (Debian: apt install libgl1-mesa-dri libglx-mesa0)";
-        string detail = error.Contains("Description: ", StringComparison.Ordinal) ? error[(error.IndexOf("Description: ", StringComparison.Ordinal) + 13)..] : error;
-        return $"Tight Spot cannot start: the display {display} cannot give it OpenGL 3.3{offered}, which it needs; {remedy} ({detail})";
+        return $"Tight Spot cannot start: the display {display} cannot give it OpenGL 3.3{offered}, which it needs; {remedy} ({Detail(error)})";
     }
+
+    private static string Detail(string error) =>
+        error.Contains("Description: ", StringComparison.Ordinal) ? error[(error.IndexOf("Description: ", StringComparison.Ordinal) + 13)..] : error;
 
     /// <summary>The line for a window that did not open although the display looked fine.</summary>
     public static string NotOpened() =>

@@ -14,7 +14,8 @@ internal static class HiddenWindow
 {
     private static readonly BlockingCollection<Action> Work = [];
     private static readonly Lazy<Thread> Owner = new(Start);
-    private static string? openFault;
+    private static readonly ManualResetEventSlim NotOpened = new();
+    private static volatile string? openFault;
     private static bool opened;
 
     /// <summary>Runs a drawing test's body on the window's thread and rethrows what it threw.</summary>
@@ -22,6 +23,7 @@ internal static class HiddenWindow
     {
         WindowRequirements.Demand();
         _ = Owner.Value;
+        if (openFault is { } failed) Assert.Fail(failed);
         ExceptionDispatchInfo? fault = null;
         using var done = new ManualResetEventSlim();
         Work.Add(() =>
@@ -40,7 +42,9 @@ internal static class HiddenWindow
                 done.Set();
             }
         });
-        done.Wait();
+        // A window that failed to open parks its thread inside the window library (which would crash on return).
+        WaitHandle.WaitAny([done.WaitHandle, NotOpened.WaitHandle]);
+        if (!done.IsSet) Assert.Fail(openFault ?? "the hidden window did not open");
         fault?.Throw();
     }
 
@@ -65,7 +69,15 @@ internal static class HiddenWindow
             {
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow);
+                WindowLibraryLog.Install();
+                WindowLibraryLog.NoContext = error =>
+                {
+                    openFault = StartupCheck.NoContext(error);
+                    NotOpened.Set();
+                    Thread.Sleep(Timeout.Infinite);
+                };
                 Raylib.InitWindow(width, height, "drawing tests");
+                WindowLibraryLog.NoContext = null;
                 if (!Raylib.IsWindowReady()) openFault = StartupCheck.NotOpened();
             }
         }
