@@ -13,17 +13,46 @@ public class LevelSelectionTests
         game.Click("SelectCarButton");
     }
 
-    // Where the highest open level must rest: 250 world units right of the content's pivot at anchored x 0.
+    // Where the highest open level must rest: 250 world units right of the content's pivot at anchored x 0, unless
+    // that would leave the panel short at the end: then the last level stops as far in from the panel's right edge
+    // as the first level, resting there, would stop from its left. Either way the level is in full view.
     private static void AssertSnappedTo(MenuGame game, int level)
     {
         var content = (RectTransform)game.Find("LevelContent").Transform;
-        var button = game.Find("Level" + (level + 1)).Transform;
+        var button = ((RectTransform)game.Find("Level" + (level + 1)).Transform).ScreenRect;
+        var view = ((RectTransform)game.Find("LevelScroll").Transform).ScreenRect;
+        var last = ((RectTransform)game.Find("Level40").Transform).ScreenRect;
         var saved = content.AnchoredPosition;
         content.AnchoredPosition = Vector2.Zero;
         float pivotAtRest = content.Position.X;
         content.AnchoredPosition = saved;
-        Assert.Equal(pivotAtRest + 250, button.Position.X, 2);
+        float gap = pivotAtRest + 250 - button.Width / 2 - view.X;
+        float end = view.XMax - gap;
+        if (Math.Abs(button.Center.X - (pivotAtRest + 250)) > 0.01f)
+        {
+            Assert.Equal(end, last.XMax, 1);
+            Assert.True(button.Center.X > pivotAtRest + 250, $"level {level + 1} rests left of its snap at {button.Center.X}");
+        }
+        Assert.True(last.XMax >= end - 0.01f, $"the list shows {end - last.XMax} units of empty panel past level 40");
+        Assert.True(button.X >= view.X && button.XMax <= view.XMax, $"level {level + 1} at {button.X}..{button.XMax} is not inside the panel {view.X}..{view.XMax}");
         Assert.Equal(0, content.AnchoredPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(39, 800, 600)]
+    [InlineData(39, 1280, 720)]
+    [InlineData(39, 2560, 1080)]
+    [InlineData(36, 1024, 768)]
+    [InlineData(33, 1920, 1080)]
+    [InlineData(20, 800, 600)]
+    public void The_list_opens_filled_with_the_highest_open_level_in_view_at_every_window_shape(int unlocked, int width, int height)
+    {
+        using var game = new MenuGame(s => s.SetInt("UnlockedLevels", unlocked));
+        game.Host.ScreenSize = new Vector2(width, height);
+        game.Host.Frames(2);
+        OpenLevels(game);
+        game.Host.Seconds(1);
+        AssertSnappedTo(game, unlocked);
     }
 
     [Theory]

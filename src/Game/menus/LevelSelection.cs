@@ -40,7 +40,32 @@ public sealed class LevelSelection : Behaviour
         var view = scrollRect.Transform;
         var p = view.InverseTransformPoint(new Vector3(c.X + SnapOffset, 0, 0));
         var q = view.InverseTransformPoint(new Vector3(t.X, 0, 0));
-        contentPanel.AnchoredPosition = new Vector2(p.X - q.X, p.Y - q.Y);
+        float x = p.X - q.X, now = contentPanel.AnchoredPosition.X;
+        // Near the end the last level stops as far in from the panel's right edge as the first stops from its
+        // left, so the panel stays filled instead of showing the content's spare room.
+        var viewRect = ((RectTransform)view).Rect;
+        float rest = p.X - now;
+        var first = LocalSpan(view, (RectTransform)levelBtns[0].Transform);
+        var last = LocalSpan(view, (RectTransform)levelBtns[^1].Transform);
+        float gap = rest - (first.Max - first.Min) / 2 - viewRect.X;
+        float end = viewRect.XMax - gap;
+        if (last.Max + x - now < end) x = MathF.Min(now + end - last.Max, now + rest - (first.Min + first.Max) / 2);
+        contentPanel.AnchoredPosition = new Vector2(x, p.Y - q.Y);
+    }
+
+    // A rectangle's left and right edges in the list view's local space.
+    private static (float Min, float Max) LocalSpan(Transform view, RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var corner in corners)
+        {
+            float x = view.InverseTransformPoint(corner).X;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x);
+        }
+        return (min, max);
     }
 
     public void BtnSelectLevel(int level)
