@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using TightSpot.Game.Gameplay;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Render;
+using TightSpot.Platform.Vehicles.Controls;
 using TightSpot.Platform.Ui;
 
 namespace TightSpot.Game.Tests;
@@ -102,11 +104,15 @@ public class AdLayoutTests
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Active("ControlMode0"), 1200), "level 1 never showed its controls");
         CloseFullScreenAd(game);
         Assert.True(game.Host.RunUntil(() => game.Host.Find("GameManager")?.GetComponent<GameManager>()?.car is not null, 600), "the car was never found");
-        game.Host.Frames(2);
+        // Long enough for the chase camera to settle behind the car.
+        game.Host.Seconds(3);
         for (int mode = 0; mode < 3; mode++)
         {
             game.Click("ControlMode" + mode);
             Check(game, $"driving in control mode {mode}", faults);
+            var car = CarOnScreen(game);
+            var handbrake = Rect(game.Get<DrivingControls>(DrivingControlsBuilder.RootName).Handbrakes.Single(h => h is { Owner.ActiveInHierarchy: true })!.Owner);
+            if (!car.Intersect(handbrake).IsEmpty) faults.Controls.Add($"driving in control mode {mode}: HandbrakeButton {handbrake} covers the car {car}");
         }
         game.Click("PauseButton");
         CloseFullScreenAd(game);
@@ -279,6 +285,33 @@ public class AdLayoutTests
     {
         into.Add(obj.Name);
         foreach (var child in obj.Children) Names(child, into);
+    }
+
+    // The car's drawn meshes, projected through the driving camera: the screen box the player watches it in.
+    private static UiRect CarOnScreen(MenuGame game)
+    {
+        var camera = game.Get<Camera>("DrivingCamera");
+        var size = game.Host.ScreenSize;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var pending = new Stack<SceneObject>([game.Get<GameManager>("GameManager").car!.Owner]);
+        while (pending.TryPop(out var obj))
+        {
+            foreach (var child in obj.Children) if (child.ActiveSelf) pending.Push(child);
+            if (obj.GetComponent<MeshRenderer>() is not { Enabled: true, Mesh: { } mesh }) continue;
+            var world = obj.Transform.WorldMatrix;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                if (camera.WorldToViewport(Vector3.Transform(local, world), size.X / size.Y) is not { } v) continue;
+                minX = MathF.Min(minX, v.X * size.X);
+                maxX = MathF.Max(maxX, v.X * size.X);
+                minY = MathF.Min(minY, v.Y * size.Y);
+                maxY = MathF.Max(maxY, v.Y * size.Y);
+            }
+        }
+        Assert.True(minX < maxX, "the car never showed in the driving camera");
+        return new UiRect(minX, minY, maxX - minX, maxY - minY);
     }
 
     private static UiRect Rect(SceneObject obj) => ((RectTransform)obj.Transform).ScreenRect;

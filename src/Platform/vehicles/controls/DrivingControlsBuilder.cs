@@ -35,20 +35,20 @@ public static class DrivingControlsBuilder
         controls.Right = Round(touch, "SteerRightButton", BottomLeft, new Vector2(450, 190), art.Disc, art.ArrowRight, Face);
         controls.Brake = Round(touch, "BrakeButton", BottomRight, new Vector2(-450, 190), art.Disc, art.ArrowDown, Stop);
         controls.Throttle = Round(touch, "ThrottleButton", BottomRight, new Vector2(-190, 190), art.Disc, art.ArrowUp, Go);
-        Handbrake(touch, controls, ControlMode.TouchScreen, BottomRight, new Vector2(-320, 420), art, Hold);
+        Handbrake(touch, controls, ControlMode.TouchScreen, art, Hold);
 
         var steering = Panel(root, "SteeringWheelControls", controls, ControlMode.SteeringWheel);
         controls.Wheel = SteeringWheel(steering, art);
         controls.WheelPedals = (Pedal(steering, "ThrottlePedal", BottomRight, new Vector2(-170, 200), new Vector2(190, 300), art, Go),
             Pedal(steering, "BrakePedal", BottomRight, new Vector2(-400, 170), new Vector2(210, 240), art, Stop));
-        Handbrake(steering, controls, ControlMode.SteeringWheel, BottomRight, new Vector2(-400, 420), art, Hold);
+        Handbrake(steering, controls, ControlMode.SteeringWheel, art, Hold);
 
         var tilt = Panel(root, "TiltControls", controls, ControlMode.Tilt);
         // Small and see-through: the tilt's pedals sit in the middle, over the car, so pressing them does not tilt.
-        controls.TiltPedals = (Pedal(tilt, "ThrottlePedal", Bottom, new Vector2(105, 175), new Vector2(160, 240), art, Go with { A = 0.55f }),
-            Pedal(tilt, "BrakePedal", Bottom, new Vector2(-105, 155), new Vector2(170, 200), art, Stop with { A = 0.55f }));
-        // Above the pedals and no wider than them, so pressing it does not tilt either.
-        Handbrake(tilt, controls, ControlMode.Tilt, Bottom, new Vector2(0, 365), art, Hold with { A = 0.45f });
+        controls.TiltPedals = (Pedal(tilt, "ThrottlePedal", Bottom, new Vector2(105, 265), new Vector2(160, 240), art, Go with { A = 0.55f }),
+            Pedal(tilt, "BrakePedal", Bottom, new Vector2(-105, 245), new Vector2(170, 200), art, Stop with { A = 0.55f }));
+        // Under the pedals and no wider than them, so pressing it does not tilt either.
+        Handbrake(tilt, controls, ControlMode.Tilt, art, Hold with { A = 0.45f });
         var gauge = UiBuild.Node(tilt, "TiltGauge", Bottom, new Vector2(0, 32), new Vector2(640, 12));
         gauge.Add(new Image { Color = Face, RaycastTarget = false });
         var mark = UiBuild.Node(gauge, "TiltMark", UiBuild.Center, Vector2.Zero, new Vector2(44, 44));
@@ -74,14 +74,18 @@ public static class DrivingControlsBuilder
         return obj.Add(new HoldControl { Face = face });
     }
 
-    /// <summary>A wide button that holds the handbrake while pressed, named with its key and gamepad button.</summary>
-    private static void Handbrake(SceneObject parent, DrivingControls controls, ControlMode mode, Vector2 anchor, Vector2 at, ControlArt art, Color tint)
+    /// <summary>
+    /// A wide button that holds the handbrake while pressed, named with its key and gamepad button. In every mode it
+    /// sits low in the middle: the chase view shows the car's rear bumper an eighth of the window's height up, and
+    /// in a tall window the car is nearly as wide as the window.
+    /// </summary>
+    private static void Handbrake(SceneObject parent, DrivingControls controls, ControlMode mode, ControlArt art, Color tint)
     {
-        var obj = UiBuild.Node(parent, "HandbrakeButton", anchor, at, new Vector2(300, 120));
+        var obj = UiBuild.Node(parent, "HandbrakeButton", Bottom, new Vector2(0, 92), new Vector2(300, 84));
         var face = UiBuild.Picture(obj, art.Plate, tint);
-        var title = UiBuild.Label(UiBuild.Node(obj, "HandbrakeLabel", UiBuild.Center, new Vector2(0, 18), new Vector2(280, 50)), "HANDBRAKE", 34, Icon);
+        var title = UiBuild.Label(UiBuild.Node(obj, "HandbrakeLabel", UiBuild.Center, new Vector2(0, 13), new Vector2(280, 36)), "HANDBRAKE", 25, Icon);
         title.Bold = true;
-        UiBuild.Label(UiBuild.Node(obj, "HandbrakeKeys", UiBuild.Center, new Vector2(0, -28), new Vector2(280, 40)), DrivingControls.HandbrakeBinding, 28, Icon);
+        UiBuild.Label(UiBuild.Node(obj, "HandbrakeKeys", UiBuild.Center, new Vector2(0, -20), new Vector2(280, 28)), DrivingControls.HandbrakeBinding, 20, Icon);
         controls.Handbrakes[(int)mode] = obj.Add(new HoldControl { Face = face });
     }
 
