@@ -3,6 +3,7 @@ using TightSpot.Desktop.Render;
 using TightSpot.Game;
 using TightSpot.Platform;
 using TightSpot.Platform.Ads;
+using TightSpot.Platform.Content;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Input;
 using TightSpot.Platform.Services;
@@ -36,12 +37,16 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private int Play(GameLog log, LogFile? logFile)
     {
-        if (StartupCheck.Problem() is { } problem) return NoWindow(logFile, problem);
+        // The display check and loading the window library take a few milliseconds each: side by side.
+        var check = Task.Run(StartupCheck.Problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryLog.Install();
+        if (check.GetAwaiter().GetResult() is { } problem) return NoWindow(logFile, problem);
         // Opening the window holds the main thread for 150-200 ms. Meanwhile workers rasterise the fonts and
         // build the engine with its splash, none of which needs the window.
         var fonts = new FontSet(FontSet.Prepare(), log);
+        // The menu's pictures can wait until the first frame is up: on busy cores their painting slows the window.
+        ContentAhead.Hold();
         var building = Task.Run(() => Build(log, fonts));
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -52,16 +57,13 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
-        // Only with the window open: without a sound card ALSA writes its complaints before any line of ours.
-        Raylib.InitAudioDevice();
-        bool audio = Raylib.IsAudioDeviceReady();
-        if (!audio) log.Write("Audio: no sound device; the game runs silent");
         fonts.Upload();
         // Rethrows what the worker threw as itself, for the crash line.
         var game = building.GetAwaiter().GetResult();
         var engine = game.Engine;
         int appliedFrameRate = int.MinValue;
         bool fontsToSwap = true;
+        bool? audio = null;
 
         while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
         {
@@ -73,8 +75,14 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
             game.Device.Poll(engine.Time.UnscaledTimeAsDouble);
             engine.Frame(Raylib.GetFrameTime());
-            // The whole font atlases come after the first frame, one a frame.
-            if (fontsToSwap) fontsToSwap = fonts.UploadRest();
+            // What the splash's first frame does not need comes once that frame is up: the sound device (3-10 ms;
+            // that frame plays nothing), the painting ahead of the menu's pictures, then the whole font atlases.
+            if (audio is null)
+            {
+                audio = OpenAudio(log);
+                ContentAhead.Resume();
+            }
+            else if (fontsToSwap) fontsToSwap = fonts.UploadRest();
             if (engine.Input.GetKeyDown(Key.F11)) ToggleFullscreen();
             game.Dump?.Update(engine.Ui, Raylib.GetScreenHeight());
         }
@@ -87,7 +95,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         game.World.Dispose();
         game.Textures.Dispose();
         fonts.Dispose();
-        if (audio) Raylib.CloseAudioDevice();
+        if (audio == true) Raylib.CloseAudioDevice();
         log.Write("Tight Spot closed");
         Raylib.CloseWindow();
         return 0;
@@ -130,6 +138,16 @@ internal sealed class DesktopHost(DesktopOptions options)
     }
 
     private sealed record Parts(Engine Engine, DesktopDevice Device, RaylibAudio Sound, WorldView World, SceneRenderer Scene, TextureCache Textures, FrameRecorder? Frames, UiDump? Dump);
+
+    // With the window open: without a sound card ALSA writes its complaints, which must not come before a
+    // line about the window. Until the device is open the game's sound plays nothing.
+    private static bool OpenAudio(GameLog log)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Write("Audio: no sound device; the game runs silent");
+        return ready;
+    }
 
     // Vsync paces most screens, but not every display honours it (Xvfb does not): cap at the monitor's rate.
     private static int DefaultFrameRate()

@@ -13,6 +13,7 @@ namespace TightSpot.Platform.Content;
 public static class ContentAhead
 {
     private static readonly ConcurrentQueue<Action> Work = new();
+    private static readonly ManualResetEventSlim Open = new(true);
     private static int inFlight;
     private static int painting;
 
@@ -37,11 +38,21 @@ public static class ContentAhead
         if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
     }
 
+    /// <summary>
+    /// Keeps the painter waiting until <see cref="Resume"/>, while a window opens and draws its first frame on
+    /// a machine whose cores are busy; a frame that needs a picture meanwhile paints it itself, as it would anyway.
+    /// </summary>
+    public static void Hold() => Open.Reset();
+
+    /// <summary>Lets the painter go on after <see cref="Hold"/>.</summary>
+    public static void Resume() => Open.Set();
+
     private static void StartPainter() =>
         new Thread(Paint) { IsBackground = true, Name = "Content painter", Priority = ThreadPriority.BelowNormal }.Start();
 
     private static void Paint()
     {
+        Open.Wait();
         while (true)
         {
             while (Work.TryDequeue(out var job)) job();
