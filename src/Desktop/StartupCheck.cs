@@ -24,6 +24,9 @@ internal static class StartupCheck
         // GLFW_PLATFORM_UNAVAILABLE: the display answered the check a moment ago and not the window library.
         if (error.StartsWith("GLFW: Error: 65550 ", StringComparison.Ordinal))
             return $"Tight Spot cannot start: the display {display} stopped answering while the window opened ({Detail(error)})";
+        if (error.StartsWith("GLAD: ", StringComparison.Ordinal))
+            return $"Tight Spot cannot start: the OpenGL driver of the display {display} made a context without its functions; "
+                + $"start it again, or update the graphics driver (Debian: apt install libgl1-mesa-dri libglx-mesa0) ({error})";
         string offered = GlxVersion.Offered() is { } version ? $" (its driver offers OpenGL {version})" : "";
         string remedy = Environment.GetEnvironmentVariable("MESA_GL_VERSION_OVERRIDE") is { Length: > 0 } held
             ? $"MESA_GL_VERSION_OVERRIDE={held} holds it back: unset it"

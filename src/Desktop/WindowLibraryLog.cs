@@ -11,8 +11,10 @@ namespace TightSpot.Desktop;
 /// </summary>
 internal static unsafe class WindowLibraryLog
 {
-    // The window library's errors for an OpenGL it cannot have: no such API, no such version, no such pixel format.
-    private static readonly string[] NoContextErrors = ["GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
+    // The window library's errors for an OpenGL it cannot have (no such API, no such version, no such pixel
+    // format), and a context whose functions could not be loaded, which it would call at once.
+    private static readonly string[] NoContextErrors =
+        ["GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 ", "GLAD: Cannot load OpenGL extensions"];
 
     // The window library's own words for a window that did not open, whatever the cause (a display that went
     // away between the game's check and the window, say); it carries on after them and crashes.
