@@ -38,7 +38,9 @@ internal static class GarageBench
         Console.WriteLine($"garage browse: headless 1280x720, {showroom.SpawnedVehicles.Count} cars, {rig.Engine.BehaviourCount} behaviours, {Measured} frames after {WarmUp} warm-up");
         host.Input.MoveMouse(new Vector2(30, 360));
         var sampler = new FrameSampler(WarmUp, Measured);
-        long worst = 0;
+        // Judged on the last round: until 5,000 clicks have sounded, the audio stage's record of played sounds (kept
+        // for tests, capped at 5,000) is still growing.
+        long last = 0;
         Action<int> still = _ => host.Frames(1);
         Action<int> browse = _ =>
         {
@@ -49,13 +51,13 @@ internal static class GarageBench
         {
             Console.WriteLine($"  showroom at rest, round {round}: {sampler.Run(still)}");
             Console.WriteLine($"  next car every frame, round {round}: {sampler.Run(browse)}");
-            worst = Math.Max(worst, sampler.Bytes);
+            last = sampler.Bytes;
         }
         int shown = showroom.SpawnedVehicles.Count(c => c.Owner.ActiveInHierarchy);
         if (shown != 1) throw new InvalidOperationException($"{shown} cars on show after browsing");
         foreach (var fault in rig.Faults()) Console.WriteLine("  FAULT logged: " + fault);
-        Console.WriteLine(worst == 0 ? "  browsing allocates nothing" : $"  browsing allocates: up to {worst} B over {Measured} frames");
-        return worst == 0 && !rig.Faults().Any() ? 0 : 1;
+        Console.WriteLine(last == 0 ? "  browsing allocates nothing in the last round" : $"  browsing allocates {last} B over the last round's {Measured} frames");
+        return last == 0 && !rig.Faults().Any() ? 0 : 1;
     }
 
     /// <summary>Milliseconds and frames from the release of a click on a widget until <paramref name="done"/> holds after a drawn frame.</summary>
