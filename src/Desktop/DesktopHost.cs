@@ -114,14 +114,15 @@ internal sealed class DesktopHost(DesktopOptions options)
         var measure = new FontMeasure(fonts);
         var frames = options.FrameTimesFile is { } framesFile ? new FrameRecorder(framesFile, log, textures) : null;
         var scene = new SceneRenderer(textures);
-        var renderer = new WindowRenderer(world, scene, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log)) { Frames = frames };
+        var input = new RaylibInput();
+        var renderer = new WindowRenderer(world, scene, new UiRenderer(fonts, measure, textures), new Screenshots(Path.Combine(options.DataDir ?? Path.GetTempPath(), "screenshots"), log), input) { Frames = frames };
         var engine = new Engine(TightSpotGame.Options(storePath is null ? null : new PrefFile(storePath), log, options.Autopilot) with
         {
             Seed = Environment.TickCount,
             Ads = AdServerSettings.Default with { FillRate = options.AdFill },
         }, new EngineBackends
         {
-            Input = new RaylibInput(),
+            Input = input,
             Audio = sound,
             Device = device,
             TextMeasure = measure,

@@ -8,10 +8,22 @@ using PPad = TightSpot.Platform.Input.GamepadButton;
 
 namespace TightSpot.Desktop;
 
-/// <summary>Reads the window's keyboard, mouse, wheel, typed text, gamepad 0 and touches into the engine's input.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, wheel, typed text, gamepad 0 and touches into the engine's input.
+/// Raylib takes in the window's events once a frame and keeps only whether a button is down, so a press and its
+/// release between two of its reads never shows. <see cref="Poll"/> reads the events again inside the frame and
+/// keeps every press any read saw, and the keys, text and wheel each read queued, for the next fill.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
+    private static readonly Raylib_cs.MouseButton[] Buttons = [Raylib_cs.MouseButton.Left, Raylib_cs.MouseButton.Right, Raylib_cs.MouseButton.Middle];
+    private static readonly PMouse[] OurButtons = [PMouse.Left, PMouse.Right, PMouse.Middle];
+    private readonly bool[] buttonSeen = new bool[Buttons.Length];
+    private readonly bool[] pressSeen = new bool[Buttons.Length];
+    private readonly List<PKey> keysSeen = [];
+    private readonly System.Text.StringBuilder textSeen = new();
+    private Vector2 wheelSeen;
     private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly (PPad Ours, Raylib_cs.GamepadButton Theirs)[] PadMap =
@@ -33,22 +45,24 @@ internal sealed class RaylibInput : IInputSource
         for (int i = 1; i < KeyMap.Length; i++)
             if (KeyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[i])) state.SetKey((PKey)i, true);
         // Keys that went down and up within one frame only reach the key queue.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-        {
-            int ours = Array.IndexOf(KeyMap, (KeyboardKey)k);
-            if (ours > 0) state.TapKey((PKey)ours);
-        }
-        Span<char> pair = stackalloc char[2];
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (System.Text.Rune.TryCreate(c, out var rune) && rune.TryEncodeToUtf16(pair, out int written)) state.AddText(pair[..written]);
+        TakeQueues();
+        foreach (var key in keysSeen) state.TapKey(key);
+        foreach (var chunk in textSeen.GetChunks()) state.AddText(chunk.Span);
+        state.Wheel = wheelSeen;
+        keysSeen.Clear();
+        textSeen.Clear();
+        wheelSeen = Vector2.Zero;
 
         state.MousePresent = Raylib.IsCursorOnScreen();
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, height - mouse.Y);
-        state.SetMouseButton(PMouse.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        state.SetMouseButton(PMouse.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        state.SetMouseButton(PMouse.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
-        state.Wheel = Raylib.GetMouseWheelMoveV();
+        SeeButtons();
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            state.SetMouseButton(OurButtons[b], buttonSeen[b]);
+            if (pressSeen[b]) state.TapMouseButton(OurButtons[b]);
+            pressSeen[b] = false;
+        }
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -71,6 +85,41 @@ internal sealed class RaylibInput : IInputSource
         {
             var p = Raylib.GetTouchPosition(i);
             state.AddTouch(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y));
+        }
+    }
+
+    /// <summary>
+    /// Takes in the window's events now, between the stages of a frame, keeping what the last read queued and
+    /// every button press this read shows, so a click that comes and goes within one long frame still counts.
+    /// </summary>
+    public void Poll()
+    {
+        TakeQueues();
+        Raylib.PollInputEvents();
+        SeeButtons();
+    }
+
+    // Raylib empties its key and text queues and the wheel at each read of the window's events.
+    private void TakeQueues()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            int ours = Array.IndexOf(KeyMap, (KeyboardKey)k);
+            if (ours > 0) keysSeen.Add((PKey)ours);
+        }
+        Span<char> pair = stackalloc char[2];
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.TryCreate(c, out var rune) && rune.TryEncodeToUtf16(pair, out int written)) textSeen.Append(pair[..written]);
+        wheelSeen += Raylib.GetMouseWheelMoveV();
+    }
+
+    private void SeeButtons()
+    {
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown(Buttons[b]);
+            if (down && !buttonSeen[b]) pressSeen[b] = true;
+            buttonSeen[b] = down;
         }
     }
 

@@ -7,7 +7,7 @@ using TightSpot.Platform.Render;
 namespace TightSpot.Desktop;
 
 /// <summary>The drawing stage in the window: the 3D view at the quality in force, the UI over it, and a screenshot on F12.</summary>
-internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRenderer ui, Screenshots screenshots) : IFrameRenderer
+internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRenderer ui, Screenshots screenshots, RaylibInput? input = null) : IFrameRenderer
 {
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color Background = new(20, 26, 42, 255);
@@ -29,6 +29,9 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
             world.Apply(engine.Quality.Current);
             scene.Apply(engine.Quality.Current, world.TextureFilter);
         }
+        // The window's events are read again around the drawing, the longest part of a frame, so a click that
+        // comes and goes while a frame is busy reaches the next one.
+        input?.Poll();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         // The shadow map has its own target: drawn before the world's is bound.
@@ -40,6 +43,7 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
         ui.Draw(engine.Ui, width, height);
         // Read through the engine's input, which also keeps presses that came and went within one frame.
         if (engine.Input.GetKeyDown(Key.F12)) screenshots.Take();
+        input?.Poll();
         Frames?.DrawDone();
         Frames?.FinishPixels();
         Raylib.EndDrawing();

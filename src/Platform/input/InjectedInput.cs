@@ -13,6 +13,7 @@ public sealed class InjectedInput : IInputSource
     private readonly bool[] keys = new bool[InputState.KeyCount];
     private readonly bool[] taps = new bool[InputState.KeyCount];
     private readonly bool[] mouse = new bool[InputState.MouseButtonCount];
+    private readonly bool[] mouseTaps = new bool[InputState.MouseButtonCount];
     private readonly bool[] pad = new bool[InputState.GamepadButtonCount];
     private readonly float[] axes = new float[InputState.GamepadAxisCount];
     private readonly List<(int Id, Vector2 Position)> fingers = [];
@@ -55,6 +56,9 @@ public sealed class InjectedInput : IInputSource
 
     /// <summary>Holds a mouse button down.</summary>
     public void MouseDown(MouseButton button = MouseButton.Left) => mouse[(int)button] = true;
+
+    /// <summary>A mouse button that goes down and up again within the next frame (a click inside one long frame).</summary>
+    public void TapMouse(MouseButton button = MouseButton.Left) => mouseTaps[(int)button] = true;
 
     /// <summary>Releases a mouse button.</summary>
     public void MouseUp(MouseButton button = MouseButton.Left) => mouse[(int)button] = false;
@@ -106,7 +110,12 @@ public sealed class InjectedInput : IInputSource
         Array.Clear(taps);
         state.MousePresent = MousePresent;
         state.MousePosition = MousePosition;
-        for (int i = 0; i < mouse.Length; i++) state.SetMouseButton((MouseButton)i, mouse[i]);
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            state.SetMouseButton((MouseButton)i, mouse[i]);
+            if (mouseTaps[i]) state.TapMouseButton((MouseButton)i);
+        }
+        Array.Clear(mouseTaps);
         state.Wheel = wheel;
         wheel = Vector2.Zero;
         state.GamepadConnected = GamepadConnected;

@@ -17,6 +17,7 @@ public sealed class InputState
     internal readonly bool[] KeysDown = new bool[KeyCount];
     internal readonly bool[] KeysTapped = new bool[KeyCount];
     internal readonly bool[] MouseDown = new bool[MouseButtonCount];
+    internal readonly bool[] MouseTapped = new bool[MouseButtonCount];
     internal readonly bool[] PadDown = new bool[GamepadButtonCount];
     internal readonly float[] PadAxes = new float[GamepadAxisCount];
     internal readonly List<(int Id, Vector2 Position)> TouchPoints = [];
@@ -49,6 +50,9 @@ public sealed class InputState
     /// <summary>Sets whether a mouse button is held.</summary>
     public void SetMouseButton(MouseButton button, bool down) => MouseDown[(int)button] = down;
 
+    /// <summary>Reports a mouse button that went down during the frame, even if it is already up again.</summary>
+    public void TapMouseButton(MouseButton button) => MouseTapped[(int)button] = true;
+
     /// <summary>Sets whether a gamepad button is held.</summary>
     public void SetGamepadButton(GamepadButton button, bool down) => PadDown[(int)button] = down;
 
@@ -70,6 +74,7 @@ public sealed class InputState
         Array.Clear(KeysDown);
         Array.Clear(KeysTapped);
         Array.Clear(MouseDown);
+        Array.Clear(MouseTapped);
         Array.Clear(PadDown);
         Array.Clear(PadAxes);
         TouchPoints.Clear();

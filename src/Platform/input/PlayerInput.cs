@@ -70,10 +70,12 @@ public sealed class PlayerInput(IInputSource source) : IFrameSystem
     public bool GetMouseButton(MouseButton button) => now.MouseDown[(int)button];
 
     /// <summary>Whether a mouse button went down this frame.</summary>
-    public bool GetMouseButtonDown(MouseButton button) => now.MouseDown[(int)button] && !before.MouseDown[(int)button];
+    public bool GetMouseButtonDown(MouseButton button) =>
+        now.MouseTapped[(int)button] || (now.MouseDown[(int)button] && !before.MouseDown[(int)button]);
 
     /// <summary>Whether a mouse button went up this frame.</summary>
-    public bool GetMouseButtonUp(MouseButton button) => !now.MouseDown[(int)button] && before.MouseDown[(int)button];
+    public bool GetMouseButtonUp(MouseButton button) =>
+        !now.MouseDown[(int)button] && (before.MouseDown[(int)button] || now.MouseTapped[(int)button]);
 
     /// <summary>Wheel movement this frame in notches; y up scrolls away from the player.</summary>
     public Vector2 Wheel => now.Wheel;
