@@ -65,7 +65,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         bool fontsToSwap = true;
         bool? audio = null;
 
-        while (!Raylib.WindowShouldClose() && !engine.App.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !game.Input.CloseRequested && !engine.App.QuitRequested)
         {
             game.Frames?.BeginFrame(engine);
             if (engine.Time.TargetFrameRate != appliedFrameRate)
@@ -135,10 +135,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         renderer.FirstPresented = () => log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
         engine.Start();
-        return new Parts(engine, device, sound, world, scene, textures, frames, dump);
+        return new Parts(engine, input, device, sound, world, scene, textures, frames, dump);
     }
 
-    private sealed record Parts(Engine Engine, DesktopDevice Device, RaylibAudio Sound, WorldView World, SceneRenderer Scene, TextureCache Textures, FrameRecorder? Frames, UiDump? Dump);
+    private sealed record Parts(Engine Engine, RaylibInput Input, DesktopDevice Device, RaylibAudio Sound, WorldView World, SceneRenderer Scene, TextureCache Textures, FrameRecorder? Frames, UiDump? Dump);
 
     // With the window open: without a sound card ALSA writes its complaints, which must not come before a
     // line about the window. Until the device is open the game's sound plays nothing.

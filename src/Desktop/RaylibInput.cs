@@ -97,7 +97,12 @@ internal sealed class RaylibInput : IInputSource
         TakeQueues();
         Raylib.PollInputEvents();
         SeeButtons();
+        // Raylib forgets a close request at its next read: kept until the frame loop asks.
+        CloseRequested |= Raylib.WindowShouldClose();
     }
+
+    /// <summary>Whether a read inside a frame saw the window asked to close.</summary>
+    public bool CloseRequested { get; private set; }
 
     // Raylib empties its key and text queues and the wheel at each read of the window's events.
     private void TakeQueues()
