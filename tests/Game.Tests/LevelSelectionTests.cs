@@ -14,8 +14,8 @@ public class LevelSelectionTests
     }
 
     // Where the highest open level must rest: 250 world units right of the content's pivot at anchored x 0, unless
-    // that would leave the panel short at the end: then the last level stops as far in from the panel's right edge
-    // as the first level, resting there, would stop from its left. Either way the level is in full view.
+    // that would leave the panel short at the end: then the last level stops one level's gap in from the panel's
+    // right edge. Either way the level is in full view.
     private static void AssertSnappedTo(MenuGame game, int level)
     {
         var content = (RectTransform)game.Find("LevelContent").Transform;
@@ -26,7 +26,7 @@ public class LevelSelectionTests
         content.AnchoredPosition = Vector2.Zero;
         float pivotAtRest = content.Position.X;
         content.AnchoredPosition = saved;
-        float gap = pivotAtRest + 250 - button.Width / 2 - view.X;
+        float gap = ((RectTransform)game.Find("Level2").Transform).ScreenRect.X - ((RectTransform)game.Find("Level1").Transform).ScreenRect.XMax;
         float end = view.XMax - gap;
         if (Math.Abs(button.Center.X - (pivotAtRest + 250)) > 0.01f)
         {

@@ -41,13 +41,13 @@ public sealed class LevelSelection : Behaviour
         var p = view.InverseTransformPoint(new Vector3(c.X + SnapOffset, 0, 0));
         var q = view.InverseTransformPoint(new Vector3(t.X, 0, 0));
         float x = p.X - q.X, now = contentPanel.AnchoredPosition.X;
-        // Near the end the last level stops as far in from the panel's right edge as the first stops from its
-        // left, so the panel stays filled instead of showing the content's spare room.
+        // Near the end the last level stops one level's gap in from the panel's right edge, so the panel stays
+        // filled instead of showing the content's spare room.
         var viewRect = ((RectTransform)view).Rect;
         float rest = p.X - now;
         var first = LocalSpan(view, (RectTransform)levelBtns[0].Transform);
         var last = LocalSpan(view, (RectTransform)levelBtns[^1].Transform);
-        float gap = rest - (first.Max - first.Min) / 2 - viewRect.X;
+        float gap = levelBtns.Length > 1 ? LocalSpan(view, (RectTransform)levelBtns[1].Transform).Min - first.Max : 0;
         float end = viewRect.XMax - gap;
         if (last.Max + x - now < end) x = MathF.Min(now + end - last.Max, now + rest - (first.Min + first.Max) / 2);
         contentPanel.AnchoredPosition = new Vector2(x, p.Y - q.Y);
