@@ -2,7 +2,10 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using TightSpot.Game.Gameplay;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Render;
+using TightSpot.Platform.Services;
+using TightSpot.Platform.Store;
 using TightSpot.Platform.Vehicles.Controls;
 using TightSpot.Platform.Ui;
 
@@ -84,6 +87,7 @@ public class AdLayoutTests
     private static Faults Walk(int width, int height)
     {
         var faults = new Faults([], [], []);
+        WatchTheSplash(width, height, faults);
         RefrenceManager.instance = null;
         using var game = new MenuGame();
         game.Host.ScreenSize = new Vector2(width, height);
@@ -92,15 +96,17 @@ public class AdLayoutTests
         {
             if (click.Length > 0) game.Click(click);
             Assert.Contains(screen, game.ActivePanels().Split(','));
-            var ads = Ads(game);
+            var ads = Ads(game.Host);
             Assert.Equal(banners, ads.Count(a => a.Name.StartsWith("AdBanner", StringComparison.Ordinal)));
             if (screen == "MenuPanel") Assert.Contains(ads, a => a.Name == "NativeAdPanel");
-            Check(game, $"{screen} after {(click.Length > 0 ? click : "start")}", faults);
+            Check(game.Host, $"{screen} after {(click.Length > 0 ? click : "start")}", faults);
         }
 
         WatchAVideo(game, faults);
         game.Click("SelectCarButton");
         game.Host.Click("Level1");
+        Assert.True(game.Host.RunUntil(() => game.Active("LoadingPanel"), 60), "no loading panel for level 1");
+        Check(game.Host, "LoadingPanel", faults);
         Assert.True(game.Host.RunUntil(() => game.Host.SceneName == "GamePlay" && game.Active("ControlMode0"), 1200), "level 1 never showed its controls");
         CloseFullScreenAd(game);
         Assert.True(game.Host.RunUntil(() => game.Host.Find("GameManager")?.GetComponent<GameManager>()?.car is not null, 600), "the car was never found");
@@ -109,29 +115,43 @@ public class AdLayoutTests
         for (int mode = 0; mode < 3; mode++)
         {
             game.Click("ControlMode" + mode);
-            Check(game, $"driving in control mode {mode}", faults);
+            Check(game.Host, $"driving in control mode {mode}", faults);
             var car = CarOnScreen(game);
             var handbrake = Rect(game.Get<DrivingControls>(DrivingControlsBuilder.RootName).Handbrakes.Single(h => h is { Owner.ActiveInHierarchy: true })!.Owner);
             if (!car.Intersect(handbrake).IsEmpty) faults.Controls.Add($"driving in control mode {mode}: HandbrakeButton {handbrake} covers the car {car}");
         }
         game.Click("PauseButton");
         CloseFullScreenAd(game);
-        Check(game, "PausePanel", faults);
+        Check(game.Host, "PausePanel", faults);
         game.Click("ResumeButton");
         var manager = game.Get<GameManager>("GameManager");
         manager.levelComplete();
         game.Host.Frames(2);
         CloseFullScreenAd(game);
-        Check(game, "CompletedPanel", faults);
+        Check(game.Host, "CompletedPanel", faults);
         game.Click("CompletedReplayButton");
         Assert.True(game.Host.RunUntil(() => game.Host.Find("GameManager")?.GetComponent<GameManager>() is { car: not null } m && m != manager, 1200), "the replay never came");
         CloseFullScreenAd(game);
         game.Get<GameManager>("GameManager").levelFailed();
         game.Host.Frames(2);
         CloseFullScreenAd(game);
-        Check(game, "FailPanel", faults);
+        Check(game.Host, "FailPanel", faults);
         Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
         return faults;
+    }
+
+    // A first start's splash, at its first frame and halfway through its wait.
+    private static void WatchTheSplash(int width, int height, Faults faults)
+    {
+        using var folder = new TempFolder();
+        var host = GameHost.Start(TightSpotGame.Options(new PrefFile(folder.StoreFile)));
+        host.ScreenSize = new Vector2(width, height);
+        host.Frames(2);
+        Assert.Equal("Splash", host.SceneName);
+        Assert.NotEmpty(host.VisibleLabels());
+        Check(host, "Splash", faults);
+        host.Seconds(1.25f);
+        Check(host, "Splash halfway", faults);
     }
 
     // From the menu into the showroom, where the next car's "Watch ad" plays a rewarded video: its skip
@@ -143,15 +163,15 @@ public class AdLayoutTests
         game.Click("BuyCarButton");
         Assert.True(game.Host.RunUntil(() => game.Host.Ads.FullScreenAd == "AdVideo" && !game.Active("LoadingAd"), 600), "the video never came");
         game.Host.Seconds(3);
-        Check(game, "rewarded video", faults);
+        Check(game.Host, "rewarded video", faults);
         game.Click("AdSkipButton");
-        Check(game, "the video's skip question", faults);
+        Check(game.Host, "the video's skip question", faults);
         game.Click("AdSkipConfirmNo");
         game.Host.Seconds(game.Host.Ads.Settings.VideoLength);
-        Check(game, "the video's end card", faults);
+        Check(game.Host, "the video's end card", faults);
         game.Click("AdCloseButton");
         Assert.True(game.Active("Congrats"), "no congratulations after the video");
-        Check(game, "congratulations", faults);
+        Check(game.Host, "congratulations", faults);
         game.Click("CongratsCloseButton");
     }
 
@@ -166,17 +186,17 @@ public class AdLayoutTests
         game.Host.Frames(2);
     }
 
-    private static void Check(MenuGame game, string screen, Faults faults)
+    private static void Check(HeadlessHost host, string screen, Faults faults)
     {
-        int width = (int)game.Host.ScreenSize.X, height = (int)game.Host.ScreenSize.Y;
+        int width = (int)host.ScreenSize.X, height = (int)host.ScreenSize.Y;
         var screenRect = new UiRect(0, 0, width, height);
-        var ads = Ads(game);
+        var ads = Ads(host);
         // A full-screen ad covers the screen on purpose; its own controls sit on its picture, as a video's do.
-        var fullScreen = game.Host.Ads.FullScreenAd is { } open ? game.Find(open) : null;
-        var controls = Reachables(game, ads, fullScreen);
-        foreach (var part in game.Host.VisibleWidgets().Where(w => fullScreen is not null && Within(game.Find(w.Name), fullScreen)))
+        var fullScreen = host.Ads.FullScreenAd is { } open ? Find(host, open) : null;
+        var controls = Reachables(host, ads, fullScreen);
+        foreach (var part in host.VisibleWidgets().Where(w => fullScreen is not null && Within(Find(host, w.Name), fullScreen)))
         {
-            var whole = Grown(Rect(game.Find(part.Name)), -0.5f);
+            var whole = Grown(Rect(Find(host, part.Name)), -0.5f);
             if (whole.Intersect(screenRect) != whole) faults.Ads.Add($"{screen}: {part.Name} {whole} of the full-screen ad leaves the screen");
         }
         for (int i = 0; i < ads.Count; i++)
@@ -189,7 +209,7 @@ public class AdLayoutTests
             {
                 // A dialog drawn over the native panel hides the ad, not the control: only an ad on top covers.
                 var overlap = ad.Rect.Intersect(control.Rect);
-                if (!overlap.IsEmpty && Within(game.Host.Ui.RaycastObject(overlap.Center), ad.Obj))
+                if (!overlap.IsEmpty && Within(host.Ui.RaycastObject(overlap.Center), ad.Obj))
                     faults.Ads.Add($"{screen}: {ad.Name} {ad.Rect} covers {control.Name} {control.Rect}");
             }
         }
@@ -202,18 +222,18 @@ public class AdLayoutTests
                 if (!controls[i].Rect.Intersect(controls[j].Rect).IsEmpty)
                     faults.Controls.Add($"{screen}: {controls[i].Name} {controls[i].Rect} overlaps {controls[j].Name} {controls[j].Rect}");
         }
-        CheckTexts(game, screen, faults.Texts);
+        CheckTexts(host, screen, faults.Texts);
     }
 
     // Labels laid out as the renderer lays them: the widest line within the box's width, every line within its height.
-    private static void CheckTexts(MenuGame game, string screen, List<string> faults)
+    private static void CheckTexts(HeadlessHost host, string screen, List<string> faults)
     {
         var lines = new List<TextLine>();
-        foreach (var text in game.Host.VisibleLabels())
+        foreach (var text in host.VisibleLabels())
         {
             if (InField(text.Owner)) continue;
             var box = ((RectTransform)text.Owner.Transform).Rect;
-            TextLayout.BreakLines(text.Value, text.FontSize, text.Bold, box.Width, text.Wrap, game.Host.Ui.TextMeasure, lines);
+            TextLayout.BreakLines(text.Value, text.FontSize, text.Bold, box.Width, text.Wrap, host.Ui.TextMeasure, lines);
             float widest = lines.Max(l => l.Width);
             float tall = lines.Count * TextLayout.LineHeight(text.FontSize);
             if (widest > box.Width + 0.5f || tall > box.Height * 1.25f + 0.5f)
@@ -229,6 +249,8 @@ public class AdLayoutTests
         return false;
     }
 
+    private static SceneObject Find(HeadlessHost host, string name) => host.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
+
     private static string Path(SceneObject obj) => obj.Parent is { } p ? $"{p.Name}/{obj.Name}" : obj.Name;
 
     // The part of a control its scroll views let show, before the screen's edges cut it.
@@ -243,33 +265,33 @@ public class AdLayoutTests
     private static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     // Every ad on screen: the banners of the overlay and the native panel of the menu.
-    private static List<Placed> Ads(MenuGame game)
+    private static List<Placed> Ads(HeadlessHost host)
     {
         var ads = new List<Placed>();
-        foreach (var banner in game.Host.Engine.Ads.Zendra.Banners.Where(b => b.IsOnScreen))
+        foreach (var banner in host.Engine.Ads.Zendra.Banners.Where(b => b.IsOnScreen))
         {
             string name = $"AdBanner{banner.Size.Name}{banner.Position}";
-            ads.Add(new Placed(name, banner.ScreenRect!.Value, game.Find(name)));
+            ads.Add(new Placed(name, banner.ScreenRect!.Value, Find(host, name)));
         }
-        if (game.Host.Find("NativeAdPanel") is { ActiveInHierarchy: true } native) ads.Add(new Placed("NativeAdPanel", Rect(native), native));
+        if (host.Find("NativeAdPanel") is { ActiveInHierarchy: true } native) ads.Add(new Placed("NativeAdPanel", Rect(native), native));
         return ads;
     }
 
     // What the player must reach: the coin counter and the controls that are no part of an ad and that a
     // pointer at their middle reaches (or would, were an ad not in the way); those under a dialog are out.
-    private static List<Placed> Reachables(MenuGame game, List<Placed> ads, SceneObject? fullScreen)
+    private static List<Placed> Reachables(HeadlessHost host, List<Placed> ads, SceneObject? fullScreen)
     {
         var adParts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var ad in ads) Names(ad.Obj, adParts);
         if (fullScreen is not null) Names(fullScreen, adParts);
-        var candidates = game.Host.VisibleWidgets()
+        var candidates = host.VisibleWidgets()
             .Where(w => !adParts.Contains(w.Name))
-            .Select(w => new Placed(w.Name, w.Rect, game.Find(w.Name)))
+            .Select(w => new Placed(w.Name, w.Rect, Find(host, w.Name)))
             .ToList();
-        if (game.Host.Find("CoinsPill") is { ActiveInHierarchy: true } coins) candidates.Add(new Placed("CoinsPill", Rect(coins), coins));
+        if (host.Find("CoinsPill") is { ActiveInHierarchy: true } coins) candidates.Add(new Placed("CoinsPill", Rect(coins), coins));
         return candidates.Where(c =>
         {
-            var hit = game.Host.Ui.RaycastObject(c.Rect.Center);
+            var hit = host.Ui.RaycastObject(c.Rect.Center);
             return Within(hit, c.Obj) || ads.Any(a => Within(hit, a.Obj));
         }).ToList();
     }
