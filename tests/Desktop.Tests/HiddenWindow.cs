@@ -15,6 +15,8 @@ internal static class HiddenWindow
     private static readonly BlockingCollection<Action> Work = [];
     private static readonly Lazy<Thread> Owner = new(Start);
     private static readonly ManualResetEventSlim NotOpened = new();
+    // Never set: a thread whose window failed stays inside the window library, which would crash on return.
+    private static readonly ManualResetEventSlim Parked = new();
     private static volatile string? openFault;
     private static bool opened;
 
@@ -74,7 +76,7 @@ internal static class HiddenWindow
                 {
                     openFault = StartupCheck.NoContext(error);
                     NotOpened.Set();
-                    Thread.Sleep(Timeout.Infinite);
+                    Parked.Wait();
                 };
                 Raylib.InitWindow(width, height, "drawing tests");
                 WindowLibraryLog.NoContext = null;
