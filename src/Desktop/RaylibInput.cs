@@ -89,13 +89,14 @@ internal sealed class RaylibInput : IInputSource
     }
 
     /// <summary>
-    /// Takes in the window's events now, between the stages of a frame, keeping what the last read queued and
-    /// every button press this read shows, so a click that comes and goes within one long frame still counts.
+    /// Takes in the window's events now, between the stages of a frame, keeping what this read queued and
+    /// every button press it shows, so a click that comes and goes within one long frame still counts.
     /// </summary>
     public void Poll()
     {
-        TakeQueues();
         Raylib.PollInputEvents();
+        // Taken at once: the next read, the one inside EndDrawing too, empties the queues this one filled.
+        TakeQueues();
         SeeButtons();
         // Raylib forgets a close request at its next read: kept until the frame loop asks.
         CloseRequested |= Raylib.WindowShouldClose();
@@ -104,7 +105,7 @@ internal sealed class RaylibInput : IInputSource
     /// <summary>Whether a read inside a frame saw the window asked to close.</summary>
     public bool CloseRequested { get; private set; }
 
-    // Raylib empties its key and text queues and the wheel at each read of the window's events.
+    // Raylib empties its key and text queues and the wheel at each read of the window's events: taken once after each.
     private void TakeQueues()
     {
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
