@@ -11,6 +11,9 @@ namespace TightSpot.Platform.Ui;
 public sealed partial class UiSystem
 {
     private Selectable? focused;
+    // What had the focus before the control that has it: the focus goes back there when that control goes
+    // (an ad's close button clicked, a panel's button that hid its panel).
+    private Selectable? focusedBefore;
     private Vector2 padDirection;
     private float padHeld;
     private Vector2 padFired;
@@ -37,6 +40,7 @@ public sealed partial class UiSystem
             return;
         }
         var old = focused;
+        if (target is not null) focusedBefore = old;
         focused = target;
         FocusVisible = target is not null && visible;
         old?.FocusLost();
@@ -56,13 +60,18 @@ public sealed partial class UiSystem
 
     private void ValidateFocus()
     {
-        if (focused is not null && (!focused.IsUsable || !focused.Owner.IsAlive)) Focus(null);
+        if (focused is null || (focused.IsUsable && focused.Owner.IsAlive)) return;
+        var back = focusedBefore is { IsUsable: true, Owner.IsAlive: true } b ? b : null;
+        focusedBefore = null;
+        Focus(back, visible: false);
     }
 
     private void StepKeyboard(Engine engine, PlayerInput input)
     {
         UpdatePad(input, engine.Time.UnscaledDeltaTime);
-        if (focused is { } f)
+        // Keys act only on what a click could reach: a control under an ad or a panel's backdrop keeps the
+        // focus for later but takes no key.
+        if (focused is { } f && KeysReach(f))
         {
             try { f.FocusedStep(engine, this); }
             catch (Exception e) { engine.Log.Exception($"UI focus on '{f.Owner.Name}'", e); }
@@ -80,11 +89,17 @@ public sealed partial class UiSystem
             return;
         }
         bool confirm = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.South);
-        if (focused is Button b && (confirm || (ArrowNavigation && input.GetKeyDown(Key.Space))))
+        if (focused is Button b && (confirm || (ArrowNavigation && input.GetKeyDown(Key.Space))) && KeysReach(b))
         {
             FocusVisible = true;
             b.Submit();
         }
+    }
+
+    private bool KeysReach(Selectable control)
+    {
+        var visible = VisibleRect(control.Owner);
+        return !visible.IsEmpty && Reaches(control.Owner, visible.Center);
     }
 
     private Vector2 NavigationDirection(PlayerInput input)
