@@ -54,7 +54,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.InitWindow(options.Width, options.Height, TightSpotGame.Title);
         WindowLibraryLog.NoContext = null;
         if (!Raylib.IsWindowReady()) return NoWindow(logFile, StartupCheck.NotOpened());
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        WindowFit.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
         fonts.Upload();
