@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Game.Content.Cars;
+using TightSpot.Tests.Support;
 
 namespace TightSpot.Game.Tests;
 
@@ -13,7 +14,8 @@ public class CarModelTests
     {
         var spec = CarCatalogue.Cars[index];
         var car = CarBuilder.Build(spec);
-        Assert.All(car.Parts, p => Assert.Null(p.Mesh.Fault));
+        // Each surface is closed and faces outwards: no cap folded over itself where a panel is thin.
+        Assert.All(car.Parts, p => Assert.Null(ClosedMesh.Fault(p.Mesh)));
         Assert.Equal(Enum.GetValues<CarSurface>().Length, car.Parts.Count);
 
         // The painted body is the car's size: length along z, width along x, height up from the ground.

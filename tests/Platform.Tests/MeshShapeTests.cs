@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Platform.Render.Meshes;
+using TightSpot.Tests.Support;
 
 namespace TightSpot.Platform.Tests;
 
@@ -28,6 +29,8 @@ public class MeshShapeTests
         ["sphere"] = () => Lathe.Build("ball", [new(0, -1), new(0.7f, -0.7f), new(1, 0), new(0.7f, 0.7f), new(0, 1)], 16),
         ["car side"] = () => Extrusion.Build("body", CarSide, 1.7f),
         ["car side bevelled"] = () => Extrusion.Build("body", CarSide, 1.7f, 0.08f),
+        // A wheel arch cut up to just under the top: thinner there than two bevels.
+        ["arched side bevelled"] = () => Extrusion.Build("arched", [new(-2, 0), .. Arch(0.4f, 0.45f), new(2, 0), new(2, 0.5f), new(-2, 0.5f)], 1.7f, 0.06f),
         ["L clockwise"] = () => Extrusion.Build("l", [.. LShape.Reverse()], 0.3f),
         ["mirrored parts"] = () =>
         {
@@ -43,35 +46,7 @@ public class MeshShapeTests
     [MemberData(nameof(ClosedShapes))]
     public void Closed_shapes_are_watertight_wound_outwards_and_shaded_outwards(string shape)
     {
-        var mesh = ClosedShapeTable[shape]();
-        Assert.Null(mesh.Fault);
-
-        // Weld by position: every edge must be walked once each way, or there is a hole or a flipped face.
-        var edges = new Dictionary<(Vector3, Vector3), int>();
-        float volume = 0;
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            var (a, b, c) = Corners(mesh, t);
-            var (wa, wb, wc) = (Weld(a), Weld(b), Weld(c));
-            Assert.False(wa == wb || wb == wc || wa == wc, $"triangle {t} has no area");
-            foreach (var edge in new[] { (wa, wb), (wb, wc), (wc, wa) })
-                edges[edge] = edges.GetValueOrDefault(edge) + 1;
-            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6;
-
-            var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            for (int k = 0; k < 3; k++)
-            {
-                var n = mesh.Normals[mesh.Indices[t * 3 + k]];
-                Assert.InRange(n.Length(), 0.999f, 1.001f);
-                Assert.True(Vector3.Dot(n, face) > 0, $"triangle {t}: a vertex normal points against its face");
-            }
-        }
-        foreach (var ((from, to), count) in edges)
-        {
-            Assert.Equal(1, count);
-            Assert.True(edges.ContainsKey((to, from)), $"edge {from}->{to} has no twin: the mesh is open");
-        }
-        Assert.True(volume > 0, $"signed volume {volume}: the faces wind inwards");
+        Assert.Null(ClosedMesh.Fault(ClosedShapeTable[shape]()));
     }
 
     [Fact]
@@ -129,9 +104,10 @@ public class MeshShapeTests
         }
     }
 
+    // Half a circle of points from (-radius, 0) over the top to (radius, 0), as the underside climbs over a wheel.
+    private static IEnumerable<Vector2> Arch(float radius, float top) =>
+        Enumerable.Range(0, 9).Select(i => new Vector2(-radius * MathF.Cos(MathF.PI * i / 8), top * MathF.Sin(MathF.PI * i / 8)));
+
     private static (Vector3, Vector3, Vector3) Corners(Mesh mesh, int t) =>
         (mesh.Positions[mesh.Indices[t * 3]], mesh.Positions[mesh.Indices[t * 3 + 1]], mesh.Positions[mesh.Indices[t * 3 + 2]]);
-
-    private static Vector3 Weld(Vector3 p) =>
-        new(MathF.Round(p.X * 1e4f) / 1e4f, MathF.Round(p.Y * 1e4f) / 1e4f, MathF.Round(p.Z * 1e4f) / 1e4f);
 }

@@ -13,6 +13,9 @@ public static class CarBuilder
     private const float ArchGap = 0.045f;
     private const int ArchSteps = 8;
 
+    // The least depth of body panel over a wheel arch.
+    private const float ArchCover = 0.07f;
+
     // How far behind the top of the windscreen a driver's eyes are, at most.
     private const float EyeBehindScreenTop = 0.5f;
 
@@ -41,11 +44,12 @@ public static class CarBuilder
         var lower = new List<Vector2> { new(rear + 0.07f, c) };
         Arch(lower, spec.RearAxle, r, c);
         Arch(lower, spec.FrontAxle, r, c);
-        lower.AddRange([
-            new(front - 0.08f, c), new(front - 0.01f, c + 0.1f), new(front, nose - 0.12f), new(front - 0.05f, nose),
-            new(front - 0.3f, nose + 0.03f), new(screenFoot, waist), new(rear + 0.12f, waist), new(rear + 0.02f, waist - 0.07f),
-            new(rear, c + 0.2f), new(rear + 0.02f, c + 0.05f),
-        ]);
+        lower.AddRange([new(front - 0.08f, c), new(front - 0.01f, c + 0.1f), new(front, nose - 0.12f)]);
+        // The top line from the nose back, over both wings: a low bonnet swells over a wheel rather than let
+        // the arch break through it.
+        List<Vector2> top = [new(front - 0.05f, nose), new(front - 0.3f, nose + 0.03f), new(screenFoot, waist), new(rear + 0.12f, waist)];
+        lower.AddRange(OverArches(OverArches(top, spec.FrontAxle, r), spec.RearAxle, r));
+        lower.AddRange([new(rear + 0.02f, waist - 0.07f), new(rear, c + 0.2f), new(rear + 0.02f, c + 0.05f)]);
         Add(CarSurface.Paint, Extrusion.Build("lower", lower, w, 0.06f), Matrix4x4.Identity);
 
         // Glasshouse: painted pillars and roof, windows laid on its faces.
@@ -151,6 +155,33 @@ public static class CarBuilder
             float a = MathF.PI - start - (MathF.PI - 2 * start) * i / ArchSteps;
             outline.Add(new Vector2(axle + radius * MathF.Cos(a), wheel + radius * MathF.Sin(a)));
         }
+    }
+
+    // The top line (running backwards) lifted where it passes less than a panel's depth over an arch: across
+    // the arch it keeps at least that much above the arch's circle, so the wing follows the wheel.
+    private static List<Vector2> OverArches(List<Vector2> line, float axle, float wheel)
+    {
+        float radius = wheel + ArchGap, from = axle + radius, to = axle - radius;
+        float Height(float x)
+        {
+            for (int i = 0; i + 1 < line.Count; i++)
+                if (x <= line[i].X && x >= line[i + 1].X)
+                    return float.Lerp(line[i].Y, line[i + 1].Y, (line[i].X - x) / MathF.Max(line[i].X - line[i + 1].X, 1e-6f));
+            return float.NaN;
+        }
+        float Needed(float x) => wheel + MathF.Sqrt(MathF.Max(0, radius * radius - (x - axle) * (x - axle))) + ArchCover;
+        bool lifted = false;
+        var samples = new List<Vector2>();
+        for (int i = 0; i <= ArchSteps; i++)
+        {
+            float x = from + (to - from) * i / ArchSteps, y = Height(x);
+            if (float.IsNaN(y)) continue;
+            lifted |= Needed(x) > y;
+            samples.Add(new Vector2(x, MathF.Max(y, Needed(x))));
+        }
+        if (!lifted) return line;
+        var result = line.Where(p => p.X > from || p.X < to).Concat(samples).OrderByDescending(p => p.X).ToList();
+        return result;
     }
 
     // The part of a convex outline forward of x = from (one side of a Sutherland-Hodgman clip).

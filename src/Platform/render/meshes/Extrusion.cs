@@ -16,7 +16,15 @@ public static class Extrusion
         if (SignedArea(outer) < 0) outer.Reverse();
         float half = depth / 2;
         bevel = Math.Clamp(bevel, 0, half * 0.9f);
-        var inset = bevel > 0 ? Inset(outer, bevel) : outer;
+        var inset = outer;
+        // Where the outline is thinner than two bevels (a panel over a wheel arch) the inset would cross itself
+        // and the caps fold over: round off less until it stays a plain outline.
+        for (; bevel > MinBevel; bevel *= 0.5f)
+        {
+            inset = Inset(outer, bevel);
+            if (IsSimpleInset(outer, inset)) break;
+        }
+        if (bevel <= MinBevel) (bevel, inset) = (0, outer);
         var b = new MeshBuilder();
         Cap(b, inset, half, front: true);
         Cap(b, inset, -half, front: false);
@@ -28,6 +36,31 @@ public static class Extrusion
         }
         else Band(b, outer, -half, outer, half);
         return b.Build(name);
+    }
+
+    private const float MinBevel = 0.002f;
+
+    // The inset keeps every edge's direction and no two of its edges cross.
+    private static bool IsSimpleInset(List<Vector2> outer, List<Vector2> inset)
+    {
+        int n = inset.Count;
+        for (int i = 0; i < n; i++)
+        {
+            int k = (i + 1) % n;
+            if (Vector2.Dot(inset[k] - inset[i], outer[k] - outer[i]) <= 0) return false;
+            for (int j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1) continue;
+                if (Crosses(inset[i], inset[k], inset[j], inset[(j + 1) % n])) return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Crosses(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float d1 = Cross(b - a, c - a), d2 = Cross(b - a, d - a), d3 = Cross(d - c, a - c), d4 = Cross(d - c, b - c);
+        return d1 * d2 < 0 && d3 * d4 < 0;
     }
 
     // One ring of flat quads from outline `from` at depth z0 to outline `to` at z1 (same point count).
@@ -78,11 +111,26 @@ public static class Extrusion
                 clipped = true;
                 break;
             }
-            // A self-touching outline has no ear left: close the rest as a fan rather than loop forever.
-            if (!clipped) break;
+            // A self-touching outline may have no clean ear left: take a convex corner anyway, so no triangle
+            // of the cap ever faces backwards; with none left, what remains has no area to fill.
+            if (!clipped && !ClipConvex(polygon, left, result)) return result;
         }
-        for (int i = 1; i + 1 < left.Count; i++) result.Add((left[0], left[i], left[i + 1]));
+        if (left.Count == 3 && Cross(polygon[left[1]] - polygon[left[0]], polygon[left[2]] - polygon[left[1]]) > 0)
+            result.Add((left[0], left[1], left[2]));
         return result;
+    }
+
+    private static bool ClipConvex(IReadOnlyList<Vector2> p, List<int> left, List<(int, int, int)> result)
+    {
+        for (int i = 0; i < left.Count; i++)
+        {
+            int ia = left[(i + left.Count - 1) % left.Count], ib = left[i], ic = left[(i + 1) % left.Count];
+            if (Cross(p[ib] - p[ia], p[ic] - p[ib]) <= 1e-9f) continue;
+            result.Add((ia, ib, ic));
+            left.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     private static bool IsEar(IReadOnlyList<Vector2> p, List<int> left, int ia, int ib, int ic)
