@@ -20,7 +20,9 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
     {
         var orbitCam = scene.Add(new SceneObject("OrbitCamera"));
         var spawn = ShowroomStage.Build(scene, orbitCam);
-        orbitCam.Add(new OrbitCamera { Enabled = false, Target = spawn, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f, PlayerTurns = true, PlayerZooms = true, MinDistance = 7f, MaxDistance = 15f });
+        // The podium and its car stay in view however narrow the window: a portrait one widens the lens.
+        orbitCam.Add(new OrbitCamera { Enabled = false, Target = spawn, Distance = 10.5f, Height = 3.4f, AimHeight = -0.9f, PlayerTurns = true, PlayerZooms = true, MinDistance = 7f, MaxDistance = 15f,
+            FieldOfView = ShowroomStage.LensDegrees, SubjectRadius = ShowroomStage.PodiumRadius });
         var music = scene.Add(new SceneObject("MenuMusic"));
         // Ahead of the source on its object, so the stored volumes are in force before the music starts.
         var volumes = music.Add(new MenuVolumes());

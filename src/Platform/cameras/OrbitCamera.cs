@@ -51,6 +51,18 @@ public sealed class OrbitCamera : CameraRig
     /// <summary>The farthest the player can zoom, in metres.</summary>
     public float MaxDistance { get; set; } = 12f;
 
+    /// <summary>The lens's vertical field of view in degrees, where the window is wide enough for the subject.</summary>
+    public float FieldOfView { get; set; } = 40f;
+
+    /// <summary>
+    /// Radius in metres round the target that stays in view at every window shape: a window too narrow to show
+    /// it at <see cref="FieldOfView"/> widens the lens until it fits; 0 leaves the lens as it is.
+    /// </summary>
+    public float SubjectRadius { get; set; }
+
+    /// <summary>Room left at each side of the subject in a narrow window, as a share of the subject's width.</summary>
+    public const float SubjectMargin = 0.08f;
+
     /// <summary>Degrees turned per pixel of drag.</summary>
     public float DegreesPerPixel { get; set; } = 0.35f;
 
@@ -78,7 +90,25 @@ public sealed class OrbitCamera : CameraRig
         var eye = center + new Vector3(MathF.Sin(rad) * distance, Height, MathF.Cos(rad) * distance);
         Transform.Position = eye;
         Transform.Rotation = Facing.LookAt(eye, center + new Vector3(0, AimHeight, 0));
+        if (SubjectRadius > 0 && GetComponent<Camera>() is { } lens) lens.FieldOfView = Fit(engine.Ui.ScreenSize, center - eye);
     }
+
+    // The vertical field of view that shows the subject's sphere across the window's width: the set one unless
+    // the window is too narrow for it. The sphere's centre lies on the view's vertical middle line, so across
+    // the view it spans the tangent R / sqrt(depth^2 - R^2) either side.
+    private float Fit(Vector2 screen, Vector3 toSubject)
+    {
+        if (!(screen.X > 0 && screen.Y > 0)) return FieldOfView;
+        float depth = Vector3.Dot(toSubject, Vector3.Transform(Vector3.UnitZ, Transform.Rotation));
+        float radius = SubjectRadius * (1 + 2 * SubjectMargin);
+        if (depth <= radius * 1.05f) return FieldOfView;
+        float across = radius / MathF.Sqrt(depth * depth - radius * radius), aspect = screen.X / screen.Y;
+        float set = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return aspect * set >= across ? FieldOfView : MathF.Min(2 * MathF.Atan(across / aspect) * 180f / MathF.PI, MaxFieldOfView);
+    }
+
+    // The widest lens a narrow window gets: past this the picture bends more than it shows.
+    private const float MaxFieldOfView = 110f;
 
     private void TakePlayer(Engine engine, float dt)
     {
