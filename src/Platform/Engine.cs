@@ -27,6 +27,7 @@ public sealed class Engine
 {
     private readonly Action layoutUi;
     private readonly Action draw;
+    private readonly Action poseLateCameras;
 
     /// <summary>Builds an engine on a host's backends; <see cref="Start"/> loads the first scene.</summary>
     public Engine(EngineOptions options, EngineBackends backends)
@@ -60,6 +61,7 @@ public sealed class Engine
         draw = () => renderer.Draw(this);
         var ui = Ui;
         layoutUi = () => ui.Layout(this);
+        poseLateCameras = () => Cameras.PoseLate(this);
     }
 
     /// <summary>The frame's clock.</summary>
@@ -160,6 +162,12 @@ public sealed class Engine
         Physics.ShowSteppedPoses();
         Run(FrameStage.Ui, Ui);
         Run(FrameStage.Overlays, Ads.Server);
+        // What this frame's clicks and ads showed takes its first run now, and a camera they switched on its
+        // first pose, so the frame draws them where they are placed rather than a frame late.
+        Lifecycle.RunStarts();
+        Physics.ShowDrawnPoses();
+        Run(FrameStage.Cameras, poseLateCameras);
+        Physics.ShowSteppedPoses();
         Run(FrameStage.Audio, Audio);
         // The first frame's writes (a first run's defaults) come before the player can have done anything:
         // they are saved once its picture is up, so the window shows the game as soon as it opens.

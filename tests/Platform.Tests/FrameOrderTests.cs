@@ -3,6 +3,8 @@ using TightSpot.Platform.Cameras;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Hosting;
 using TightSpot.Platform.Render;
+using TightSpot.Platform.Render.Meshes;
+using TightSpot.Platform.Ui;
 
 namespace TightSpot.Platform.Tests;
 
@@ -70,6 +72,62 @@ public class FrameOrderTests
         host.Frames(1);
         Assert.Equal(10 * 60 * HeadlessHost.FrameTime, camera.Angle, 3);
         Assert.Equal(0, host.Engine.Cameras.Count);
+    }
+
+    [Fact]
+    public void What_a_click_shows_is_drawn_in_that_frame_where_its_first_run_and_its_camera_placed_it()
+    {
+        SceneObject prop = null!;
+        var drawn = new DrawRecorder(() => prop);
+        var host = new HeadlessHost(new EngineOptions([new BuiltScene("A", scene =>
+        {
+            prop = scene.Add(new SceneObject("Prop"));
+            prop.Add(new MeshRenderer(Shapes.Box("prop", Vector3.One), new Material("prop")));
+            prop.Add(new PlacesItself());
+            prop.SetActive(false);
+            var rig = scene.Add(new SceneObject("Rig"));
+            var lens = rig.Add(new Camera { Enabled = false });
+            var orbit = rig.Add(new OrbitCamera { Enabled = false, Distance = 4, Height = 1, DegreesPerSecond = 0 });
+            var canvas = UiBuild.Canvas(scene, "Canvas");
+            UiBuild.Button(canvas, "Show", UiBuild.Center, Vector2.Zero, new Vector2(300, 100), Color.White).Bind(() =>
+            {
+                prop.SetActive(true);
+                lens.Enabled = true;
+                orbit.Enabled = true;
+            });
+        })]), new HeadlessBackends { Renderer = drawn });
+        host.Frames(2);
+        host.Click("Show");
+
+        // The first frame that draws the prop is the click's, and it draws it where its first run put it, seen
+        // from where the camera the click switched on stands, not from where either was before.
+        var first = drawn.Frames.First(f => f.Prop is not null);
+        Assert.Equal(PlacesItself.Place, first.Prop);
+        Assert.Equal(new Vector3(0, 1, 4), first.Camera);
+        Assert.Equal(host.Engine.Time.FrameCount, first.Frame);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
+    }
+
+    private sealed class PlacesItself : Behaviour
+    {
+        public static readonly Vector3 Place = new(5, 0, 0);
+
+        protected override void OnFirstRun() => Transform.Position = Place;
+    }
+
+    // Each drawn frame: where the prop stands if it is in the draw list, and where the active camera stands.
+    private sealed class DrawRecorder(Func<SceneObject> prop) : IFrameRenderer
+    {
+        public List<(long Frame, Vector3? Prop, Vector3? Camera)> Frames { get; } = [];
+
+        public void Draw(Engine engine)
+        {
+            var renderers = engine.Render.Renderers;
+            Vector3? at = null;
+            for (int i = 0; i < renderers.Count; i++)
+                if (renderers[i].Owner == prop()) at = renderers[i].Transform.Position;
+            Frames.Add((engine.Time.FrameCount, at, engine.Render.ActiveCamera?.Transform.Position));
+        }
     }
 
     private sealed class Mover : Behaviour
