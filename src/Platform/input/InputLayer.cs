@@ -26,6 +26,15 @@ public sealed class InputLayer(IInputSource devices) : IInputSource
     /// <summary>Pushes a stick or trigger as a hand on the pad would, dead zone included (0 lets go).</summary>
     public void Push(GamepadAxis axis, float value) => axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
+    /// <summary>Whether a key is held here.</summary>
+    public bool Holds(Key key) => keys[(int)key];
+
+    /// <summary>Whether a gamepad button is held here.</summary>
+    public bool Holds(GamepadButton button) => buttons[(int)button];
+
+    /// <summary>How far a stick or trigger is pushed here (0 when let go).</summary>
+    public float Pushed(GamepadAxis axis) => axes[(int)axis];
+
     /// <summary>Lets go of everything held here.</summary>
     public void ReleaseAll()
     {
