@@ -89,6 +89,44 @@ public class InputTests
         Assert.All(fired.Skip(2).Zip(fired.Skip(1)), p => Assert.Equal(3, p.First - p.Second));
     }
 
+    [Theory]
+    [InlineData("devices")]
+    [InlineData("layer")]
+    public void A_key_held_again_after_quiet_frames_counts_its_hold_and_repeats_from_the_start(string hands)
+    {
+        var host = Host();
+        var input = host.Engine.Input;
+        void Hold(bool down)
+        {
+            if (hands == "layer") host.Engine.InputLayer.Hold(Key.Delete, down);
+            else if (down) host.Input.KeyDown(Key.Delete);
+            else host.Input.KeyUp(Key.Delete);
+        }
+        var seen = new List<string>();
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Frames(1);
+                if (input.GetKeyRepeat(Key.Delete)) seen.Add($"repeat {host.Engine.Time.FrameCount}");
+                if (input.GetKeyDown(Key.Delete)) seen.Add($"down {host.Engine.Time.FrameCount}");
+                if (input.GetKeyUp(Key.Delete)) seen.Add($"up {host.Engine.Time.FrameCount}");
+            }
+        }
+        Run(5);
+        Hold(true);
+        Run(26);
+        Hold(false);
+        Run(10);
+        // Pressed again after quiet frames: its hold starts over, so the repeat waits the whole delay again.
+        Hold(true);
+        Run(25);
+        host.Input.Tap(Key.Delete);
+        Hold(false);
+        Run(3);
+        Assert.Equal(["repeat 6", "down 6", "repeat 30", "up 32", "repeat 42", "down 42", "repeat 66", "repeat 67", "down 67", "up 67"], seen);
+    }
+
     [Fact]
     public void Mouse_position_delta_buttons_and_wheel_are_per_frame()
     {

@@ -102,12 +102,15 @@ public sealed class InjectedInput : IInputSource
     public void Fill(InputState state)
     {
         state.ScreenSize = ScreenSize;
-        for (int i = 0; i < keys.Length; i++)
+        if (InputState.Any(keys) || InputState.Any(taps))
         {
-            if (keys[i]) state.SetKey((Key)i, true);
-            if (taps[i]) state.TapKey((Key)i);
+            for (int i = 0; i < keys.Length; i++)
+            {
+                if (keys[i]) state.SetKey((Key)i, true);
+                if (taps[i]) state.TapKey((Key)i);
+            }
+            Array.Clear(taps);
         }
-        Array.Clear(taps);
         state.MousePresent = MousePresent;
         state.MousePosition = MousePosition;
         for (int i = 0; i < mouse.Length; i++)

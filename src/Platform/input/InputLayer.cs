@@ -10,6 +10,7 @@ public sealed class InputLayer(IInputSource devices) : IInputSource
     private readonly bool[] keys = new bool[InputState.KeyCount];
     private readonly bool[] buttons = new bool[InputState.GamepadButtonCount];
     private readonly float[] axes = new float[InputState.GamepadAxisCount];
+    private int heldKeys;
 
     /// <summary>The host's own source: the window's devices, or the headless host's script.</summary>
     public IInputSource Devices => devices;
@@ -18,7 +19,12 @@ public sealed class InputLayer(IInputSource devices) : IInputSource
     public bool Enabled { get; set; } = true;
 
     /// <summary>Holds or lets go of a key.</summary>
-    public void Hold(Key key, bool down) => keys[(int)key] = down;
+    public void Hold(Key key, bool down)
+    {
+        if (keys[(int)key] == down) return;
+        keys[(int)key] = down;
+        heldKeys += down ? 1 : -1;
+    }
 
     /// <summary>Holds or lets go of a gamepad button.</summary>
     public void Hold(GamepadButton button, bool down) => buttons[(int)button] = down;
@@ -39,6 +45,7 @@ public sealed class InputLayer(IInputSource devices) : IInputSource
     public void ReleaseAll()
     {
         Array.Clear(keys);
+        heldKeys = 0;
         Array.Clear(buttons);
         Array.Clear(axes);
     }
@@ -48,8 +55,9 @@ public sealed class InputLayer(IInputSource devices) : IInputSource
     {
         devices.Fill(state);
         if (!Enabled) return;
-        for (int i = 0; i < keys.Length; i++)
-            if (keys[i]) state.KeysDown[i] = true;
+        if (heldKeys > 0)
+            for (int i = 0; i < keys.Length; i++)
+                if (keys[i]) state.KeysDown[i] = true;
         bool pad = false;
         for (int i = 0; i < buttons.Length; i++)
             if (buttons[i]) state.PadDown[i] = pad = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace TightSpot.Platform.Input;
@@ -68,6 +69,9 @@ public sealed class InputState
 
     /// <summary>Adds one typed character.</summary>
     public void AddText(char c) => Text.Append(c);
+
+    /// <summary>Whether any flag is set, in one vector scan.</summary>
+    internal static bool Any(bool[] flags) => MemoryMarshal.AsBytes(flags.AsSpan()).IndexOfAnyExcept((byte)0) >= 0;
 
     internal void Clear()
     {

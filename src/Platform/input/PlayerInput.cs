@@ -24,6 +24,8 @@ public sealed class PlayerInput(IInputSource source) : IFrameSystem
     private readonly List<Touch> touches = [];
     private readonly List<(int Id, Vector2 Position)> lastTouches = [];
     private string text = "";
+    // Whether some key's hold time or repeat may be set from the last frame that had a key.
+    private bool keysCounted;
 
     /// <summary>Where input comes from: the host's window or script.</summary>
     public IInputSource Source => source;
@@ -146,15 +148,21 @@ public sealed class PlayerInput(IInputSource source) : IFrameSystem
 
     private void UpdateRepeats(float dt)
     {
+        // Most frames no key is held, tapped or still counted from the frame before: nothing to work out.
+        bool anyKey = InputState.Any(now.KeysDown) || InputState.Any(now.KeysTapped);
+        if (!anyKey && !keysCounted) return;
+        keysCounted = anyKey;
+        var down = now.KeysDown;
+        var tapped = now.KeysTapped;
+        var wasDown = before.KeysDown;
         for (int k = 0; k < held.Length; k++)
         {
-            var key = (Key)k;
-            if (GetKeyDown(key))
+            if (tapped[k] || (down[k] && !wasDown[k]))
             {
                 held[k] = 0;
                 repeated[k] = true;
             }
-            else if (now.KeysDown[k])
+            else if (down[k])
             {
                 double was = held[k];
                 held[k] = was + dt;
