@@ -114,6 +114,33 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_later_state_drives_an_object_that_came_after_the_first_step_and_warns_of_a_missing_one_only_when_it_plays()
+    {
+        var rest = new AnimationClip("Rest").Position("", Curves.Of(new Keyframe<Vector3>(0, Vector3.Zero)));
+        var lift = new AnimationClip("Lift")
+            .Position("Deck", Curves.Of(new Keyframe<Vector3>(0, Vector3.UnitY)))
+            .Position("Rail", Curves.Of(new Keyframe<Vector3>(0, Vector3.UnitY)))
+            .Event(0, "EnableControls");
+        var controller = new AnimatorController("Ramp")
+            .State("Rest", rest)
+            .State("Lift", lift)
+            .Transition("Rest", "Lift", AnimatorCondition.IsTrue("move"));
+        var (host, animator, listener) = Host(controller);
+        host.Frames(5);
+        var deck = animator.Owner.AddChild(new SceneObject("Deck"));
+        host.Frames(5);
+        const string missing = "Animator on 'Ramp': clip 'Lift' drives Position of 'Rail', which is not there";
+        Assert.Equal(0, host.Engine.Log.Count(missing));
+
+        animator.SetBool("move", true);
+        host.Frames(2);
+        Assert.Equal("Lift", animator.CurrentState);
+        Assert.Equal(Vector3.UnitY, deck.Transform.LocalPosition);
+        Assert.Equal(1, host.Engine.Log.Count(missing));
+        Assert.Equal(["controls"], listener.Calls);
+    }
+
+    [Fact]
     public void Transitions_fire_on_parameters_and_at_a_clip_end()
     {
         var rest = new AnimationClip("Rest").Position("", Curves.Of(new Keyframe<Vector3>(0, Vector3.Zero)));

@@ -13,11 +13,7 @@ public sealed partial class Animator
     private void Pose(AnimationClip clip, float time)
     {
         var tracks = clip.Tracks;
-        if (!bindings.TryGetValue(clip, out var targets) || targets.Length != tracks.Count)
-        {
-            targets = new SceneObject?[tracks.Count];
-            bindings[clip] = targets;
-        }
+        var targets = Targets(clip);
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = targets[i];
@@ -26,7 +22,43 @@ public sealed partial class Animator
         }
     }
 
-    private SceneObject? Bind(AnimationClip clip, AnimationTrack track)
+    /// <summary>
+    /// At the first step, while the level is set up: every state's clip bound to its objects and its events'
+    /// operations looked up, so a state first played later (a ramp's ride) searches and allocates nothing.
+    /// What is not there yet is left to the clip's first play, which binds it and warns as before.
+    /// </summary>
+    private void BindAhead()
+    {
+        var states = controller!.States;
+        int events = 0;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is not { } clip) continue;
+            var tracks = clip.Tracks;
+            var targets = Targets(clip);
+            for (int t = 0; t < tracks.Count; t++) targets[t] ??= Bind(clip, tracks[t], quiet: true);
+            var comps = Owner.Components;
+            for (int e = 0; e < clip.Events.Count; e++)
+                for (int c = 0; c < comps.Count; c++)
+                    if (comps[c] is Behaviour b && b != this) Resolve(b.GetType(), clip.Events[e]);
+            events = Math.Max(events, clip.Events.Count);
+        }
+        // A step fires a clip's events of at most a cycle or two.
+        due.EnsureCapacity(2 * events);
+    }
+
+    private SceneObject?[] Targets(AnimationClip clip)
+    {
+        var tracks = clip.Tracks;
+        if (!bindings.TryGetValue(clip, out var targets) || targets.Length != tracks.Count)
+        {
+            targets = new SceneObject?[tracks.Count];
+            bindings[clip] = targets;
+        }
+        return targets;
+    }
+
+    private SceneObject? Bind(AnimationClip clip, AnimationTrack track, bool quiet = false)
     {
         var target = Owner;
         if (track.Path.Length > 0)
@@ -34,6 +66,7 @@ public sealed partial class Animator
                 if ((target = target?.FindChild(name)) is null) break;
         string? why = target is null ? "is not there" : track.Unfit(target);
         if (why is null) return target;
+        if (quiet) return null;
         Warn($"track:{clip.Name}:{track.Path}:{track.Property}",
             $"Animator on '{Owner.Name}': clip '{clip.Name}' drives {track.Property} of '{(track.Path.Length == 0 ? Owner.Name : track.Path)}', which {why}");
         return null;

@@ -98,6 +98,7 @@ public sealed partial class Animator : Behaviour
         if (state is null)
         {
             if (controller.DefaultState is not { } d || controller.FindState(d) is not { } first) return;
+            BindAhead();
             Enter(first);
         }
         if (FindTransition() is { } next) Enter(next);
