@@ -14,6 +14,12 @@ public sealed class ObjectRotation : Behaviour
 
     protected override void OnFirstRun() => Instance = this;
 
+    // A spinner destroyed with its level lets go, or the static would keep that whole level alive.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     // Per frame, not per second: it turns faster at a higher frame rate, and on while game time stands still.
     protected override void OnFrame()
     {

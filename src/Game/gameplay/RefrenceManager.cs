@@ -25,4 +25,10 @@ public sealed class RefrenceManager : Behaviour
         }
         instance = this;
     }
+
+    // A registry destroyed with its level lets go, or the static would keep that whole level alive in the menus.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

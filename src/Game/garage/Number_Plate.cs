@@ -16,6 +16,12 @@ public sealed class Number_Plate : Behaviour
         Change_Number_Plate();
     }
 
+    // A label destroyed with its scene lets go, or the static would keep that whole scene alive.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void Change_Number_Plate()
     {
         plate_Text.Value = PlateText.Clean(PrefKeys.Plate_Number.Read(Context.Store));

@@ -37,6 +37,12 @@ public sealed class Tork_CarSelectionExample : Behaviour
         if (instance is null || !instance.Owner.IsAlive || instance.Engine != Engine) instance = this;
     }
 
+    // A showroom destroyed with its scene lets go, or the static would keep that whole scene alive while a level plays.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnFirstRun() => CreateVehicles();
 
     public void CreateVehicles()

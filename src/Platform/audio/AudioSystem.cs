@@ -86,8 +86,9 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
 
     private void Cut(AudioVoice voice, int index)
     {
-        End(voice, index);
+        // The backend is told while the voice still names its source and clip; ended, it keeps neither.
         backend.Stop(voice);
+        End(voice, index);
     }
 
     private void End(AudioVoice voice, int index)
@@ -95,6 +96,7 @@ public sealed class AudioSystem(IAudioBackend backend) : IFrameSystem
         voice.IsActive = false;
         voices.RemoveAt(index);
         if (voice.Source.MainVoice == voice) voice.Source.MainVoice = null;
+        voice.Release();
         spare.Push(voice);
     }
 }

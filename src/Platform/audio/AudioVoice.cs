@@ -3,10 +3,10 @@ namespace TightSpot.Platform.Audio;
 /// <summary>One clip sounding on a source: its main clip or a one-shot, with its play position.</summary>
 public sealed class AudioVoice
 {
-    /// <summary>The source that plays it.</summary>
+    /// <summary>The source that plays it; none once the voice ended (an ended voice waits to be handed out again and keeps nothing of its scene).</summary>
     public AudioSource Source { get; private set; } = null!;
 
-    /// <summary>The clip.</summary>
+    /// <summary>The clip; none once the voice ended.</summary>
     public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>True for a one-shot over the source's main clip.</summary>
@@ -38,9 +38,12 @@ public sealed class AudioVoice
         Serial++;
     }
 
+    // Kept in the stage's spare voices, a voice would otherwise keep its last source's whole scene alive.
+    internal void Release() => (Source, Clip) = (null!, null!);
+
     /// <summary>The loudness to mix at: source volume times the one-shot factor times the listener's master volume.</summary>
     public float Loudness(float listenerVolume) => Source.Volume * VolumeScale * listenerVolume;
 
     /// <inheritdoc/>
-    public override string ToString() => $"{Source.Owner?.Name}:{Clip.Name}{(OneShot ? " (one-shot)" : "")}";
+    public override string ToString() => $"{Source?.Owner?.Name}:{Clip?.Name}{(OneShot ? " (one-shot)" : "")}";
 }

@@ -109,6 +109,9 @@ public sealed partial class CarController : Behaviour, IPhysicsStep
     protected override void OnDisable() => Engine?.Physics.RemoveStepListener(this);
 
     /// <inheritdoc/>
+    protected override void OnDestroy() => Engine?.Vehicles.Forget(this);
+
+    /// <inheritdoc/>
     protected override void OnFrame()
     {
         if (IsAssembled) ShowWheelsAndBody(Context.Time.DeltaTime);

@@ -111,6 +111,13 @@ public sealed class VehiclePackage
         return true;
     }
 
+    // A destroyed car is let go at once: held until the next read, it kept its whole scene alive.
+    internal void Forget(CarController car)
+    {
+        if (active == car) active = null;
+        if (registered == car) registered = null;
+    }
+
     private static CarController? Alive(ref CarController? car)
     {
         if (car is { Owner.IsAlive: false }) car = null;
