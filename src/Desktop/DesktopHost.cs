@@ -37,14 +37,15 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private int Play(GameLog log, LogFile? logFile)
     {
-        // The display check and loading the window library take a few milliseconds each: side by side.
+        // The display check and loading the window library take a few milliseconds each: side by side, and the
+        // fonts' workers start meanwhile (they only read files).
         var check = Task.Run(StartupCheck.Problem);
+        var fonts = new FontSet(FontSet.Prepare(), log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryLog.Install();
         if (check.GetAwaiter().GetResult() is { } problem) return NoWindow(logFile, problem);
         // Opening the window holds the main thread for 150-200 ms. Meanwhile workers rasterise the fonts and
         // build the engine with its splash, none of which needs the window.
-        var fonts = new FontSet(FontSet.Prepare(), log);
         // The menu's pictures can wait until the first frame is up: on busy cores their painting slows the window.
         ContentAhead.Hold();
         var building = Task.Run(() => Build(log, fonts));
@@ -53,6 +54,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         WindowLibraryLog.NoContext = error => Environment.Exit(NoWindow(logFile, StartupCheck.NoContext(error)));
         Raylib.InitWindow(options.Width, options.Height, TightSpotGame.Title);
         WindowLibraryLog.NoContext = null;
+        StartupCheck.Release();
         if (!Raylib.IsWindowReady()) return NoWindow(logFile, StartupCheck.NotOpened());
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         WindowFit.Apply(log);

@@ -6,7 +6,7 @@ internal static class StartupCheck
     /// <summary>The exit code when the game cannot open its window.</summary>
     public const int NoWindowExitCode = 3;
 
-    /// <summary>Null when the window can be tried; else the line for the player.</summary>
+    /// <summary>Null when the window can be tried (then call <see cref="Release"/> once it has opened, or not); else the line for the player.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
@@ -15,6 +15,12 @@ internal static class StartupCheck
             return "Tight Spot cannot start: there is no display to open its window on (DISPLAY is not set). "
                 + "Start it from a desktop session, or under a virtual display with xvfb-run -a (Debian: apt install xvfb xauth)";
         return X11Display.Problem(display) is { } missing ? $"Tight Spot cannot start: {missing}" : null;
+    }
+
+    /// <summary>Lets go of the display connection that a passed check keeps for the window's opening.</summary>
+    public static void Release()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) X11Display.Release();
     }
 
     /// <summary>The line for a display whose OpenGL is too old for the window, from the window library's error.</summary>

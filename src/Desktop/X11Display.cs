@@ -10,7 +10,11 @@ internal static partial class X11Display
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Null when a window can be opened; else what is missing, in words.</summary>
+    // The check's connection, kept until the window has its own: a display with no other client (Xvfb's)
+    // resets itself when the last one leaves, and the window library's connection then waited 25-70 ms for it.
+    private static nint held;
+
+    /// <summary>Null when a window can be opened (the connection stays open until <see cref="Release"/>); else what is missing, in words.</summary>
     public static string? Problem(string display)
     {
         nint dpy;
@@ -23,19 +27,26 @@ internal static partial class X11Display
             return "the X11 client library (libX11.so.6) is not installed (Debian: apt install libx11-6)";
         }
         if (dpy == 0) return $"the display {display} does not answer";
-        try
-        {
-            if (!XQueryExtension(dpy, "GLX", out _, out _, out _))
-                return $"the display {display} has no OpenGL (its GLX extension is missing)";
-        }
-        finally
+        if (!XQueryExtension(dpy, "GLX", out _, out _, out _))
         {
             _ = XCloseDisplay(dpy);
+            return $"the display {display} has no OpenGL (its GLX extension is missing)";
         }
         if (!NativeLibrary.TryLoad("libGL.so.1", out nint gl))
+        {
+            _ = XCloseDisplay(dpy);
             return "the OpenGL library (libGL.so.1) is not installed (Debian: apt install libgl1 libglx-mesa0 libgl1-mesa-dri)";
+        }
         NativeLibrary.Free(gl);
+        Interlocked.Exchange(ref held, dpy);
         return null;
+    }
+
+    /// <summary>Closes the connection the check kept open; once the window is open (or will not be).</summary>
+    public static void Release()
+    {
+        nint dpy = Interlocked.Exchange(ref held, 0);
+        if (dpy != 0) _ = XCloseDisplay(dpy);
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]

@@ -80,6 +80,7 @@ internal static class HiddenWindow
                 };
                 Raylib.InitWindow(width, height, "drawing tests");
                 WindowLibraryLog.NoContext = null;
+                StartupCheck.Release();
                 if (!Raylib.IsWindowReady()) openFault = StartupCheck.NotOpened();
             }
         }
