@@ -17,6 +17,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         public RlTexture Gpu;
         public int Version = -1;
+        public bool Mipmapped;
     }
 
     private readonly Dictionary<Texture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -41,20 +42,28 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Textures sent to the GPU so far, new or changed.</summary>
     public int Uploads { get; private set; }
 
-    public RlTexture Get(Texture texture)
+    /// <summary>
+    /// The GPU copy of a texture, sent again when its version changes. Asked <paramref name="mipmapped"/>, it
+    /// comes with its mipmaps from then on, made here on the processor and sent with the picture: the GL's own
+    /// mipmap making stalls a software GL's frame for 5-50 ms a texture, however small.
+    /// </summary>
+    public RlTexture Get(Texture texture, bool mipmapped = false)
     {
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
             entries.Add(texture, e);
         }
-        if (e.Version == texture.Version) return e.Gpu;
+        bool wantsMips = mipmapped && !e.Mipmapped;
+        if (e.Version == texture.Version && !wantsMips) return e.Gpu;
+        e.Mipmapped |= mipmapped;
         fixed (uint* pixels = texture.Pixels)
         {
-            if (e.Version < 0 || e.Gpu.Width != texture.Width || e.Gpu.Height != texture.Height)
+            var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (e.Mipmapped) e.Gpu = LoadWithMipmaps(e, image);
+            else if (e.Version < 0 || e.Gpu.Width != texture.Width || e.Gpu.Height != texture.Height)
             {
                 if (e.Version >= 0) Raylib.UnloadTexture(e.Gpu);
-                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 e.Gpu = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(e.Gpu, TextureFilter.Bilinear);
             }
@@ -63,6 +72,18 @@ internal sealed unsafe class TextureCache : IDisposable
         e.Version = texture.Version;
         Uploads++;
         return e.Gpu;
+    }
+
+    // A changed picture needs every level again, so it is sent whole, under a new GL id.
+    private static RlTexture LoadWithMipmaps(Entry e, Raylib_cs.Image pixels)
+    {
+        if (e.Version >= 0) Raylib.UnloadTexture(e.Gpu);
+        var chain = Raylib.ImageCopy(pixels);
+        Raylib.ImageMipmaps(ref chain);
+        var gpu = Raylib.LoadTextureFromImage(chain);
+        Raylib.UnloadImage(chain);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        return gpu;
     }
 
     /// <summary>

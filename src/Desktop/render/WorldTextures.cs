@@ -5,8 +5,8 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace TightSpot.Desktop.Render;
 
 /// <summary>
-/// The world's textures, through the window's texture cache: each repeats, and gets mipmaps and the quality
-/// level's filtering once per upload. A texture the GPU refused draws as plain white.
+/// The world's textures, through the window's texture cache: each repeats, comes with its mipmaps where the
+/// quality filters with them, and gets the quality level's filtering once per upload. A texture the GPU refused draws as plain white.
 /// </summary>
 internal sealed class WorldTextures(TextureCache cache)
 {
@@ -14,7 +14,7 @@ internal sealed class WorldTextures(TextureCache cache)
     {
         public uint Id;
         public int Version = int.MinValue;
-        public bool HasMips;
+        public int Mipmaps;
         public TextureFilter? Filter;
         public int Sharpen;
         public int LastUsed;
@@ -37,7 +37,7 @@ internal sealed class WorldTextures(TextureCache cache)
     {
         // A copy the cache gave back and made again may come under the same GL id: start over with it.
         bool fresh = !cache.Holds(texture);
-        var gpu = cache.Get(texture);
+        var gpu = cache.Get(texture, mipmapped: filter != TextureFilter.Bilinear);
         refused = gpu.Id == 0;
         if (refused) return White;
         if (!applied.TryGetValue(texture, out var a))
@@ -46,21 +46,14 @@ internal sealed class WorldTextures(TextureCache cache)
             applied.Add(texture, a);
         }
         a.LastUsed = frame;
-        if (fresh || a.Id != gpu.Id || a.Version != texture.Version)
+        // A copy sent again with its mipmaps may come back under the same id, with the GL's default filtering.
+        if (fresh || a.Id != gpu.Id || a.Version != texture.Version || a.Mipmaps != gpu.Mipmaps)
         {
             a.Id = gpu.Id;
             a.Version = texture.Version;
-            a.HasMips = false;
+            a.Mipmaps = gpu.Mipmaps;
             a.Filter = null;
         }
-        if (filter != TextureFilter.Bilinear && !a.HasMips)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            a.HasMips = true;
-            a.Filter = null;
-        }
-        // The cache's copy does not know about the mipmaps made here; the filter call needs to.
-        if (a.HasMips) gpu.Mipmaps = 1 + (int)Math.Log2(Math.Max(gpu.Width, gpu.Height));
         if (a.Filter != filter || a.Sharpen != sharpen)
         {
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
