@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Gameplay;
 using TightSpot.Game.Scenes;
+using TightSpot.Game.Scenes.Levels;
 using TightSpot.Platform;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Vehicles;
@@ -79,9 +81,11 @@ public sealed class LevelUnloadTests
         var dressed = new List<MeshRenderer>();
         foreach (var root in scene.Roots) root.CollectComponents(cars, includeInactive: true);
         foreach (var car in cars) car.Owner.CollectComponents(dressed, includeInactive: true);
+        // Parked cars are built once per process and shared by every level.
+        var parked = CarCatalogue.Cars.SelectMany(spec => new LevelKit().Car(spec).Parts).Select(p => p.Mesh).ToHashSet();
         foreach (var r in renderers.Except(dressed))
         {
-            if (r.Mesh is { } mesh) held.Add(("mesh " + mesh.Name, new WeakReference(mesh)));
+            if (r.Mesh is { } mesh && !parked.Contains(mesh)) held.Add(("mesh " + mesh.Name, new WeakReference(mesh)));
             if (r.SharedMaterial?.MainTexture is { } picture) held.Add(("picture " + picture.Name, new WeakReference(picture)));
         }
         return held;

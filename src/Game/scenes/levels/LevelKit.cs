@@ -16,12 +16,14 @@ public sealed class LevelKit
 {
     private readonly Dictionary<string, Mesh> meshes = [];
     private readonly Dictionary<string, Material> materials = [];
-    private readonly Dictionary<string, CarModel> cars = [];
     private readonly Dictionary<string, CarLook> looks = [];
     private readonly Dictionary<string, Texture> pictures = [];
 
     // Every level's pictures are painted once per process: painting them again was most of a level's load.
     private static readonly ConcurrentDictionary<string, TextureRecipe> Recipes = new();
+    // Parked cars are built once per process too: a car's build makes about 1 MB of garbage for 85 KB of meshes,
+    // and nothing changes a built car's meshes.
+    private static readonly ConcurrentDictionary<CarSpec, CarModel> Cars = new();
 
     /// <summary>A mesh by name, made once.</summary>
     public Mesh Mesh(string name, Func<Mesh> make) => meshes.TryGetValue(name, out var m) ? m : meshes[name] = make();
@@ -101,14 +103,14 @@ public sealed class LevelKit
         Specular = look == FloorLook.Epoxy ? 0.3f : 0.05f,
     });
 
-    /// <summary>A car of the catalogue as built for drawing, made once.</summary>
-    public CarModel Car(CarSpec spec) => cars.TryGetValue(spec.Name, out var m) ? m : cars[spec.Name] = CarBuilder.Build(spec);
+    /// <summary>A car of the catalogue as built for drawing, made once per process and shared by every level.</summary>
+    public CarModel Car(CarSpec spec) => Cars.GetOrAdd(spec, CarBuilder.Build);
 
     /// <summary>A parked car's look in a paint, made once per car and paint.</summary>
     public CarLook CarLook(CarSpec spec, Color paint)
     {
         string key = spec.Name + " " + paint;
-        if (!looks.TryGetValue(key, out var look)) looks[key] = look = new CarLook(spec.Name, paint, PlateArt.Make(""), FlagArt.Chequered());
+        if (!looks.TryGetValue(key, out var look)) looks[key] = look = new CarLook(spec.Name, paint, Picture("blank plate", () => PlateArt.Make("")), Picture("chequered flag", () => FlagArt.Chequered()));
         return look;
     }
 
