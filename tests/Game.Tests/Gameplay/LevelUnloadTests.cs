@@ -9,7 +9,10 @@ using TightSpot.Platform.Vehicles;
 
 namespace TightSpot.Game.Tests.Gameplay;
 
-/// <summary>A level played again after others holds what it held the first time: leaving a level takes all of it away.</summary>
+/// <summary>
+/// A level played again after others holds what it held the first time, and nothing keeps a scene that was
+/// left: leaving a level or the menu takes all of it away.
+/// </summary>
 public sealed class LevelUnloadTests
 {
     [Theory]
