@@ -16,6 +16,7 @@ namespace TightSpot.RenderBench;
 /// </summary>
 internal sealed unsafe class BareDrawing : IDisposable
 {
+    // A caster run is drawn in the shadow pass only, the others in the lit pass only.
     private sealed record Run(Raylib_cs.Mesh Mesh, Texture2D Texture, Raylib_cs.Color Color, Vector2 Gloss, Vector4 Uv, Matrix4x4[] Transforms, bool Caster);
 
     private readonly List<Run> runs = [];
@@ -44,24 +45,26 @@ internal sealed unsafe class BareDrawing : IDisposable
         light = FrameLight.From(engine.Render.Sun, 300);
         var gpuMesh = new Dictionary<TightSpot.Platform.Render.Meshes.Mesh, Raylib_cs.Mesh>();
         var gpuTexture = new Dictionary<Texture, Texture2D>();
-        var groups = new Dictionary<(TightSpot.Platform.Render.Meshes.Mesh, PMaterial), List<Matrix4x4>>();
-        var casts = new Dictionary<(TightSpot.Platform.Render.Meshes.Mesh, PMaterial), bool>();
+        // The same plainer meshes as the world renderer picks from this fixed camera, and the plainest for shadows.
+        var groups = new Dictionary<(TightSpot.Platform.Render.Meshes.Mesh, PMaterial, bool Caster), List<Matrix4x4>>();
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < engine.Render.Renderers.Count; i++)
         {
             var r = engine.Render.Renderers[i];
-            var key = (r.Mesh!, r.DrawnMaterial!);
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
-            list.Add(Matrix4x4.Transpose(r.Transform.WorldMatrix));
-            casts[key] = r.CastShadows;
+            var world = r.Transform.WorldMatrix;
+            var (centre, radius) = DrawList.Bounds(r.Mesh!, world);
+            var drawn = r.MeshAt(MeshDetail.ScreenSize(radius, Vector3.Distance(centre, camera.Transform.Position), tanHalf))!;
+            Add(groups, (drawn, r.DrawnMaterial!, false), world);
+            if (r.CastShadows) Add(groups, (r.PlainestMesh!, r.DrawnMaterial!, true), world);
         }
-        foreach (var ((mesh, material), list) in groups)
+        foreach (var ((mesh, material, caster), list) in groups)
         {
             if (!gpuMesh.TryGetValue(mesh, out var m)) gpuMesh[mesh] = m = Upload(mesh);
             var tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
             if (material.MainTexture is { } t && !gpuTexture.TryGetValue(t, out tex)) gpuTexture[t] = tex = Upload(t);
             var c = material.Color;
             var uv = new Vector4(material.ShownTextureOffset.X, material.ShownTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y);
-            runs.Add(new Run(m, tex, new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255)), new Vector2(material.Shininess, material.Specular), uv, [.. list], casts[(mesh, material)]));
+            runs.Add(new Run(m, tex, new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255)), new Vector2(material.Shininess, material.Specular), uv, [.. list], caster));
         }
         var blobList = new List<Matrix4x4>();
         for (int i = 0; i < engine.Render.Blobs.Count; i++)
@@ -132,6 +135,7 @@ internal sealed unsafe class BareDrawing : IDisposable
         litInstanced.SetFrame(frame, eye, shadows, lightVP);
         foreach (var run in runs)
         {
+            if (run.Caster) continue;
             bool one = run.Transforms.Length == 1;
             var mat = one ? litMat : litInstancedMat;
             mat.Maps[0].Texture = run.Texture;
@@ -155,6 +159,12 @@ internal sealed unsafe class BareDrawing : IDisposable
         }
         Raylib.EndMode3D();
         view.End(width, height);
+    }
+
+    private static void Add<TKey>(Dictionary<TKey, List<Matrix4x4>> groups, TKey key, in Matrix4x4 world) where TKey : notnull
+    {
+        if (!groups.TryGetValue(key, out var list)) groups[key] = list = [];
+        list.Add(Matrix4x4.Transpose(world));
     }
 
     private static RlMaterial Mat(WorldProgram p)

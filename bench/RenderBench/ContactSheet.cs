@@ -68,8 +68,9 @@ internal static class ContactSheet
             var obj = engine.Scenes.Active!.Add(new SceneObject("Wheel"));
             obj.Transform.Position = new Vector3(0, spec.Radius, 0);
             var look = new WheelLook(spec);
-            foreach (var (surface, mesh) in WheelBuilder.Build(spec).Parts)
-                obj.AddChild(new SceneObject(surface.ToString())).Add(new MeshRenderer(mesh, look.Of(surface)));
+            var model = WheelBuilder.Build(spec);
+            foreach (var surface in model.Parts.Keys)
+                obj.AddChild(new SceneObject(surface.ToString())).Add(WheelSets.Renderer(model, surface, look));
             int row = CarCatalogue.Cars.Count + w / 2, col = w % 2 * 2;
             var target = new Vector3(0, spec.Radius, 0);
             Aim(camera, target, new Vector3(1, 0.05f, 0) * 2.2f);

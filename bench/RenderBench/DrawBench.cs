@@ -25,6 +25,7 @@ internal static class DrawBench
         Raylib.SetTargetFPS(0);
         var host = new HeadlessHost(new EngineOptions([new BenchGround()]));
         host.Frames(2);
+        if (args.Contains("--census")) Census(host.Engine);
         Compare(window, host.Engine, msaa, only, moving ? host.Find("BenchCar0")!.Transform : null);
         foreach (var line in host.Engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
         return 0;
@@ -80,6 +81,25 @@ internal static class DrawBench
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
             Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
         }
+    }
+
+    /// <summary>Prints the meshes that cost the most triangles from the bench's camera, each at the detail drawn there.</summary>
+    private static void Census(Engine engine)
+    {
+        var camera = engine.Render.ActiveCamera!;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var drawn = new Dictionary<string, (int Count, int Triangles)>();
+        for (int i = 0; i < engine.Render.Renderers.Count; i++)
+        {
+            var r = engine.Render.Renderers[i];
+            var (centre, radius) = Desktop.Render.DrawList.Bounds(r.Mesh!, r.Transform.WorldMatrix);
+            var mesh = r.MeshAt(Platform.Render.MeshDetail.ScreenSize(radius, System.Numerics.Vector3.Distance(centre, camera.Transform.Position), tanHalf))!;
+            var (count, triangles) = drawn.GetValueOrDefault(mesh.Name);
+            drawn[mesh.Name] = (count + 1, triangles + mesh.TriangleCount);
+        }
+        Console.WriteLine($"census: {drawn.Values.Sum(d => d.Triangles)} triangles in {drawn.Count} meshes; the most:");
+        foreach (var (name, (count, triangles)) in drawn.OrderByDescending(d => d.Value.Triangles).Take(16))
+            Console.WriteLine($"  {name,-28} {count,4} x {triangles / count,5} = {triangles,7}");
     }
 
     // The draw path's managed bytes are counted around the drawing only, not the buffer swap.

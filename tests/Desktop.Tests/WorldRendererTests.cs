@@ -21,7 +21,7 @@ namespace TightSpot.Desktop.Tests;
 
 /// <summary>The world renderer drawing into a hidden window, read back pixel by pixel.</summary>
 [Collection("Window")]
-public class WorldRendererTests
+public partial class WorldRendererTests
 {
     private sealed class Window : IDisposable
     {

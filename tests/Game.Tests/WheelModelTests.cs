@@ -9,19 +9,24 @@ public class WheelModelTests
 
     [Theory]
     [MemberData(nameof(RimIndices))]
-    public void Each_wheel_rolls_on_its_radius_with_its_rim_inside_the_tyre(int index)
+    public void Each_wheel_full_and_plain_rolls_on_its_radius_with_its_rim_inside_the_tyre(int index)
     {
         var spec = WheelCatalogue.Wheels[index];
         var wheel = WheelBuilder.Build(spec);
-        Assert.All(wheel.Parts.Values, m => Assert.Null(m.Fault));
-
-        static float Reach(Vector3 p) => new Vector2(p.Y, p.Z).Length();
-        var tyre = wheel.Parts[WheelSurface.Tyre];
-        Assert.Equal(spec.Radius, tyre.Positions.Max(Reach), 0.002f);
-        Assert.All(wheel.Parts[WheelSurface.Rim].Positions, p => Assert.True(Reach(p) <= spec.RimRadius + 0.01f, $"{spec.Name}: rim metal at {p} pokes through the tyre"));
-        // Nothing sticks out sideways past the tyre's width by more than the hub cap.
-        foreach (var mesh in wheel.Parts.Values)
-            Assert.All(mesh.Positions, p => Assert.InRange(p.X, -spec.Width / 2 - 0.01f, spec.Width / 2 + 0.06f));
+        foreach (var parts in new[] { wheel.Parts, wheel.PlainParts })
+        {
+            Assert.All(parts.Values, m => Assert.Null(m.Fault));
+            static float Reach(Vector3 p) => new Vector2(p.Y, p.Z).Length();
+            Assert.Equal(spec.Radius, parts[WheelSurface.Tyre].Positions.Max(Reach), 0.002f);
+            Assert.All(parts[WheelSurface.Rim].Positions, p => Assert.True(Reach(p) <= spec.RimRadius + 0.01f, $"{spec.Name}: rim metal at {p} pokes through the tyre"));
+            // Nothing sticks out sideways past the tyre's width by more than the hub cap.
+            foreach (var mesh in parts.Values)
+                Assert.All(mesh.Positions, p => Assert.InRange(p.X, -spec.Width / 2 - 0.01f, spec.Width / 2 + 0.06f));
+        }
+        // The plain wheel is the one drawn many times over: well under the full one in every part.
+        foreach (var (surface, mesh) in wheel.Parts)
+            Assert.True(wheel.PlainParts[surface].TriangleCount < mesh.TriangleCount, $"{spec.Name} {surface}: plain {wheel.PlainParts[surface].TriangleCount}, full {mesh.TriangleCount}");
+        Assert.True(wheel.Parts.Values.Sum(m => m.TriangleCount) <= 1600, $"{spec.Name}: {wheel.Parts.Values.Sum(m => m.TriangleCount)} triangles in full");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using TightSpot.Platform.Render;
+using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Services;
 
 namespace TightSpot.Desktop.Render;
@@ -29,7 +30,12 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
 
     public ReadOnlySpan<DrawItem> Casters => casters.AsSpan(0, CasterCount);
 
-    public void Build(RenderWorld world, Vector3 eye, Vector3 forward, float drawDistance, bool withCasters, Vector3 shadowFocus, float shadowRadius, Vector3 sun, GameLog log)
+    /// <summary>
+    /// This frame's draws and casters. A renderer with plainer meshes draws the one its size on screen asks
+    /// for (<paramref name="tanHalfFieldOfView"/> of the camera) and casts with its plainest; all of them stay
+    /// on the GPU while it lives.
+    /// </summary>
+    public void Build(RenderWorld world, Vector3 eye, Vector3 forward, float tanHalfFieldOfView, float drawDistance, bool withCasters, Vector3 shadowFocus, float shadowRadius, Vector3 sun, GameLog log)
     {
         // The shadow map sees a square across the sunlight: a caster counts only if it reaches into it.
         var across = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY));
@@ -41,42 +47,55 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         {
             var r = renderers[i];
             if (r.Mesh is not { } mesh || r.DrawnMaterial is not { } material) continue;
-            if (mesh.Fault is { } fault)
-            {
-                if (faults.First(mesh)) log.Write($"Drawing: mesh '{mesh.Name}' on '{r.Owner.Name}' is left out: {fault}");
-                continue;
-            }
+            if (Usable(mesh, r, log) is not { } entry) continue;
             var world4 = r.Transform.WorldMatrix;
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world4);
-            float scale = MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).Length(), MathF.Max(new Vector3(world4.M21, world4.M22, world4.M23).Length(), new Vector3(world4.M31, world4.M32, world4.M33).Length()));
-            float radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+            var (centre, radius) = Bounds(mesh, world4);
             if (!float.IsFinite(centre.X + centre.Y + centre.Z + radius))
             {
                 if (faults.First(r)) log.Write($"Drawing: '{r.Owner.Name}' stands at a position that is not a number; it is left out");
                 continue;
             }
             // Every live mesh is kept on the GPU, drawn this frame or not: turning round uploads nothing.
-            var entry = meshes.Get(mesh);
+            var plainer = r.Plainer;
+            for (int d = 0; d < plainer.Count; d++) Usable(plainer[d].Mesh, r, log);
             var fromFocus = centre - shadowFocus;
             bool caster = withCasters && r.CastShadows
                 && MathF.Abs(Vector3.Dot(fromFocus, across)) < shadowRadius + radius
                 && MathF.Abs(Vector3.Dot(fromFocus, acrossToo)) < shadowRadius + radius;
             var toCentre = centre - eye;
-            bool visible = toCentre.Length() - radius < drawDistance && Vector3.Dot(toCentre, forward) > -radius;
+            float distance = toCentre.Length();
+            bool visible = distance - radius < drawDistance && Vector3.Dot(toCentre, forward) > -radius;
             if (!visible && !caster) continue;
-            var item = new DrawItem
+            var item = new DrawItem { Material = material, Transform = Matrix4x4.Transpose(world4) };
+            if (visible)
             {
-                Mesh = entry,
-                MeshVersion = entry.Version,
-                Material = material,
-                Transform = Matrix4x4.Transpose(world4),
-                Key = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)entry.Id,
-            };
-            if (visible) Push(ref items, Count++, item);
-            if (caster) Push(ref casters, CasterCount++, item with { Key = entry.Id });
+                var drawn = plainer.Count == 0 ? entry : Usable(r.MeshAt(MeshDetail.ScreenSize(radius, distance, tanHalfFieldOfView))!, r, log) ?? entry;
+                Push(ref items, Count++, item with { Mesh = drawn, MeshVersion = drawn.Version, Key = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)drawn.Id });
+            }
+            if (caster)
+            {
+                var cast = plainer.Count == 0 ? entry : Usable(r.PlainestMesh!, r, log) ?? entry;
+                Push(ref casters, CasterCount++, item with { Mesh = cast, MeshVersion = cast.Version, Key = cast.Id });
+            }
         }
         items.AsSpan(0, Count).Sort(DrawOrder.ByKey);
         casters.AsSpan(0, CasterCount).Sort(DrawOrder.ByKey);
+    }
+
+    /// <summary>Where a mesh's bounding sphere stands in the world under a matrix, and its radius.</summary>
+    public static (Vector3 Centre, float Radius) Bounds(Mesh mesh, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return (centre, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale);
+    }
+
+    // The GPU copy of a mesh that can be drawn; null (said once) for one with a fault.
+    private MeshCache.Entry? Usable(Mesh mesh, MeshRenderer r, GameLog log)
+    {
+        if (mesh.Fault is not { } fault) return meshes.Get(mesh);
+        if (faults.First(mesh)) log.Write($"Drawing: mesh '{mesh.Name}' on '{r.Owner.Name}' is left out: {fault}");
+        return null;
     }
 
     /// <summary>

@@ -116,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ahead = eye + forward * (ShadowRadius * 0.6f);
         var focus = new Vector3(MathF.Round(ahead.X / ShadowStep) * ShadowStep, 0, MathF.Round(ahead.Z / ShadowStep) * ShadowStep);
         bool aimed = shadowsOn && shadow.Aim(focus, ShadowRadius, light.SunDirection);
-        list.Build(engine.Render, eye, forward, drawDistance, shadowsOn, focus, ShadowRadius, light.SunDirection, engine.Log);
+        list.Build(engine.Render, eye, forward, MathF.Tan(camera.FieldOfView * MathF.PI / 360f), drawDistance, shadowsOn, focus, ShadowRadius, light.SunDirection, engine.Log);
         if (engine.Scenes.Active != shownScene)
         {
             // A new scene: what only the old one held goes now, not in a few seconds.

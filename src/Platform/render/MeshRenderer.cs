@@ -23,8 +23,28 @@ public sealed class MeshRenderer : Component
         shared = material;
     }
 
-    /// <summary>What is drawn; null draws nothing.</summary>
+    /// <summary>What is drawn up close; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// Plainer meshes for when the object is small on screen, from the least plain to the plainest; each is
+    /// drawn while <see cref="Mesh"/>'s bounds span less of the screen's height than its threshold.
+    /// The sun's shadow map always takes the plainest.
+    /// </summary>
+    public IReadOnlyList<MeshDetail> Plainer { get; set; } = [];
+
+    /// <summary>The mesh drawn when <see cref="Mesh"/>'s bounds span <paramref name="screenSize"/> of the screen's height.</summary>
+    public Mesh? MeshAt(float screenSize)
+    {
+        var chosen = Mesh;
+        if (chosen is null) return null;
+        for (int i = 0; i < Plainer.Count; i++)
+            if (screenSize < Plainer[i].Below) chosen = Plainer[i].Mesh;
+        return chosen;
+    }
+
+    /// <summary>The plainest mesh this renderer has: what throws its shadow.</summary>
+    public Mesh? PlainestMesh => Mesh is null || Plainer.Count == 0 ? Mesh : Plainer[^1].Mesh;
 
     /// <summary>The material this renderer shares with others; setting it also drops the renderer's own copy.</summary>
     public Material? SharedMaterial

@@ -3,72 +3,89 @@ using TightSpot.Platform.Render.Meshes;
 
 namespace TightSpot.Game.Content.Wheels;
 
-/// <summary>Builds a wheel: tyre, rim barrel and lip, hub, and the face of its style.</summary>
+/// <summary>
+/// Builds a wheel: tyre, rim barrel and lip, hub, and the face of its style; in full for the showroom and a
+/// car close by, and plain for a wheel a few dozen pixels high, with the same spokes in the same places.
+/// </summary>
 public static class WheelBuilder
 {
-    /// <summary>Builds the wheel.</summary>
-    public static WheelModel Build(WheelSpec spec)
+    // How finely a wheel is made. The plain one keeps every spoke (they tell the rims apart) but drops the
+    // hub's cap and the spokes' chamfers, and goes round in fewer steps.
+    private sealed record Detail(int Tyre, int Lip, int Barrel, int Hub, int Hole, bool Chamfers, bool Cap);
+
+    private static readonly Detail Full = new(24, 24, 20, 12, 10, true, true);
+    private static readonly Detail Plain = new(16, 16, 12, 8, 6, false, false);
+
+    /// <summary>Builds the wheel, full and plain.</summary>
+    public static WheelModel Build(WheelSpec spec) => new(spec, Parts(spec, Full), Parts(spec, Plain));
+
+    private static Dictionary<WheelSurface, Mesh> Parts(WheelSpec spec, Detail detail)
     {
         var parts = Enum.GetValues<WheelSurface>().ToDictionary(s => s, _ => new MeshBuilder());
         float r = spec.RimRadius, hw = spec.Width / 2, face = hw * 0.55f;
-        parts[WheelSurface.Tyre].Append(Shapes.Tyre("tyre", spec.Radius, r - 0.01f, spec.Width, 24), Matrix4x4.Identity);
+        parts[WheelSurface.Tyre].Append(Shapes.Tyre("tyre", spec.Radius, r - 0.01f, spec.Width, detail.Tyre), Matrix4x4.Identity);
         // The barrel is dark inside; the lip at the face shows the finish.
         // It ends just behind the face: a barrel as wide as the tyre would cap the face over.
         float barrelBack = -hw * 0.9f, barrelFront = face - 0.015f;
-        parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("barrel", r - 0.005f, barrelFront - barrelBack, 20)),
+        parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("barrel", r - 0.005f, barrelFront - barrelBack, detail.Barrel)),
             Matrix4x4.CreateTranslation((barrelFront + barrelBack) / 2, 0, 0));
         parts[WheelSurface.Rim].Append(
-            Shapes.Tyre("lip", r + 0.004f, r - 0.025f, 0.03f, 24), Matrix4x4.CreateTranslation(face + 0.01f, 0, 0));
-        parts[WheelSurface.Rim].Append(Shapes.OnXAxis(Shapes.Cylinder("hub", r * 0.22f, 0.05f, 12)), Matrix4x4.CreateTranslation(face, 0, 0));
-        parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("cap", r * 0.08f, 0.056f, 8)), Matrix4x4.CreateTranslation(face + 0.002f, 0, 0));
-        var rim = parts[WheelSurface.Rim];
-        float reach = r - 0.02f;
+            Shapes.Ring("lip", r + 0.004f, r - 0.025f, 0.03f, 0.01f, detail.Lip), Matrix4x4.CreateTranslation(face + 0.01f, 0, 0));
+        parts[WheelSurface.Rim].Append(Shapes.OnXAxis(Shapes.Cylinder("hub", r * 0.22f, 0.05f, detail.Hub)), Matrix4x4.CreateTranslation(face, 0, 0));
+        if (detail.Cap)
+            parts[WheelSurface.Dark].Append(Shapes.OnXAxis(Shapes.Cylinder("cap", r * 0.08f, 0.056f, 8)), Matrix4x4.CreateTranslation(face + 0.002f, 0, 0));
+        var rim = new Face(parts[WheelSurface.Rim], detail.Chamfers, r - 0.02f, face);
         switch (spec.Style)
         {
             case RimStyle.Spokes:
-                Spokes(rim, spec.Spokes, reach, 0.028f + 0.12f / spec.Spokes * r, face, 0);
+                rim.Spokes(spec.Spokes, 0.028f + 0.12f / spec.Spokes * r, 0);
                 break;
             case RimStyle.SplitSpokes:
-                Spokes(rim, spec.Spokes, reach, 0.022f, face, -MathF.Tau / spec.Spokes * 0.08f);
-                Spokes(rim, spec.Spokes, reach, 0.022f, face, MathF.Tau / spec.Spokes * 0.08f);
+                rim.Spokes(spec.Spokes, 0.022f, -MathF.Tau / spec.Spokes * 0.08f);
+                rim.Spokes(spec.Spokes, 0.022f, MathF.Tau / spec.Spokes * 0.08f);
                 break;
             case RimStyle.Mesh:
-                Spokes(rim, spec.Spokes, reach, 0.012f, face, 0, twist: 0.35f);
-                Spokes(rim, spec.Spokes, reach, 0.012f, face - 0.004f, 0, twist: -0.35f);
+                rim.Spokes(spec.Spokes, 0.012f, 0, twist: 0.35f);
+                (rim with { At = face - 0.004f }).Spokes(spec.Spokes, 0.012f, 0, twist: -0.35f);
                 break;
             case RimStyle.Turbine:
-                Spokes(rim, spec.Spokes, reach, 0.03f, face, 0, twist: 0.5f, flat: 0.3f);
+                rim.Spokes(spec.Spokes, 0.03f, 0, twist: 0.5f, flat: 0.3f);
                 break;
             case RimStyle.Dish:
-                rim.Append(Shapes.OnXAxis(Shapes.Cylinder("dish", reach, 0.02f, 24)), Matrix4x4.CreateTranslation(face - 0.01f, 0, 0));
+                parts[WheelSurface.Rim].Append(Shapes.OnXAxis(Shapes.Cylinder("dish", rim.Reach, 0.02f, detail.Lip)), Matrix4x4.CreateTranslation(face - 0.01f, 0, 0));
+                var hole = Shapes.OnXAxis(Shapes.Cylinder("hole", r * 0.11f, 0.024f, detail.Hole));
                 for (int i = 0; i < spec.Spokes; i++)
                 {
                     float a = MathF.Tau * i / spec.Spokes;
-                    var hole = Shapes.OnXAxis(Shapes.Cylinder("hole", r * 0.11f, 0.024f, 10));
                     parts[WheelSurface.Dark].Append(hole, Matrix4x4.CreateTranslation(face, MathF.Cos(a) * r * 0.62f, MathF.Sin(a) * r * 0.62f));
                 }
                 break;
         }
-        return new WheelModel(spec, parts.ToDictionary(p => p.Key, p => p.Value.Build($"{spec.Name} {p.Key}")));
+        string look = detail == Full ? "" : " plain";
+        return parts.ToDictionary(p => p.Key, p => p.Value.Build($"{spec.Name} {p.Key}{look}"));
     }
 
-    // Spokes from the hub to the rim in the face plane; a twist sweeps the outer end round, a flat turns
-    // each spoke about its own length like a blade.
-    private static void Spokes(MeshBuilder rim, int count, float reach, float thickness, float face, float phase, float twist = 0, float flat = 0)
+    // The rim's face: spokes from the hub to the rim in the plane at `At` along the axle.
+    private readonly record struct Face(MeshBuilder Rim, bool Chamfers, float Reach, float At)
     {
-        float inner = reach * 0.2f;
-        for (int i = 0; i < count; i++)
+        // A twist sweeps the outer end round, a flat turns each spoke about its own length like a blade.
+        public void Spokes(int count, float thickness, float phase, float twist = 0, float flat = 0)
         {
-            float a = MathF.Tau * i / count + phase;
-            var from = new Vector2(MathF.Cos(a), MathF.Sin(a)) * inner;
-            var to = new Vector2(MathF.Cos(a + twist), MathF.Sin(a + twist)) * reach;
-            var along = to - from;
-            float length = along.Length();
-            float angle = MathF.Atan2(along.Y, along.X);
-            var spoke = Shapes.RoundedBox("spoke", new Vector3(0.03f, length, thickness * 1.6f), 0.008f, 1);
-            var mid = (from + to) / 2;
-            // The box runs along y: turned about the axle it points from hub to rim (y, z span the face).
-            rim.Append(spoke, Matrix4x4.CreateRotationY(flat) * Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(face, mid.X, mid.Y));
+            float inner = Reach * 0.2f;
+            for (int i = 0; i < count; i++)
+            {
+                float a = MathF.Tau * i / count + phase;
+                var from = new Vector2(MathF.Cos(a), MathF.Sin(a)) * inner;
+                var to = new Vector2(MathF.Cos(a + twist), MathF.Sin(a + twist)) * Reach;
+                var along = to - from;
+                float angle = MathF.Atan2(along.Y, along.X);
+                // The ends sit inside the hub and the lip, so only the long edges are cut back.
+                var size = new Vector3(0.03f, along.Length(), thickness * 1.6f);
+                var spoke = Chamfers ? Shapes.Bar("spoke", size, 0.008f) : Shapes.Box("spoke", size);
+                var mid = (from + to) / 2;
+                // The bar runs along y: turned about the axle it points from hub to rim (y, z span the face).
+                Rim.Append(spoke, Matrix4x4.CreateRotationY(flat) * Matrix4x4.CreateRotationX(angle) * Matrix4x4.CreateTranslation(At, mid.X, mid.Y));
+            }
         }
     }
 }

@@ -9,9 +9,16 @@ namespace TightSpot.Game.Content.Wheels;
 /// tyre radius. Each set's model is the rim's tyre, finish and dark metal, built on first use and shared by
 /// every wheel of the one engine that holds the list, so a car's four wheels draw as one call per surface.
 /// Each engine is given a list of its own (<see cref="Make"/>): engines side by side share no mesh or material.
+/// A wheel under <see cref="PlainBelow"/> of the screen's height draws plain.
 /// </summary>
 public static class WheelSets
 {
+    /// <summary>
+    /// How tall on screen (a fraction of its height) a wheel must be to draw in full: 36 pixels of 720, where
+    /// a spoke is a few pixels wide and the plain wheel's fewer steps round cannot be told apart.
+    /// </summary>
+    public const float PlainBelow = 0.05f;
+
     /// <summary>A fresh list of the wheel sets, by rim index, for one engine.</summary>
     public static IReadOnlyList<WheelSet> Make() => [.. WheelCatalogue.Wheels.Select(Of)];
 
@@ -23,8 +30,17 @@ public static class WheelSets
             var rim = new SceneObject("Rim " + spec.Name);
             var (model, look) = built.Value;
             foreach (var (surface, mesh) in model.Parts)
-                rim.AddChild(new SceneObject(surface.ToString())).Add(new MeshRenderer(mesh, look.Of(surface)));
+                rim.AddChild(new SceneObject(surface.ToString())).Add(Renderer(model, surface, look));
             return rim;
         }));
+    }
+
+    /// <summary>A renderer of one surface of a wheel: full up close, plain once the wheel is small on screen.</summary>
+    public static MeshRenderer Renderer(WheelModel model, WheelSurface surface, WheelLook look)
+    {
+        var mesh = model.Parts[surface];
+        // Each part measures its own bounds: scaled to the wheel's, every part turns plain at the same distance.
+        float reach = (mesh.BoundsMax - mesh.BoundsMin).Length() / 2;
+        return new MeshRenderer(mesh, look.Of(surface)) { Plainer = [new MeshDetail(model.PlainParts[surface], PlainBelow * reach / model.Radius)] };
     }
 }

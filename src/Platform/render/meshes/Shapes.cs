@@ -111,6 +111,42 @@ public static class Shapes
         return OnXAxis(Lathe.Build(name, profile, segments, closed: true));
     }
 
+    /// <summary>
+    /// A flat ring on the x axis from <paramref name="innerRadius"/> to <paramref name="outerRadius"/>,
+    /// <paramref name="width"/> wide, with its outer edge on the +x side cut back by <paramref name="chamfer"/>:
+    /// a rim's lip in a third fewer triangles than a tyre's rounded profile.
+    /// </summary>
+    public static Mesh Ring(string name, float outerRadius, float innerRadius, float width, float chamfer, int segments = 20)
+    {
+        float hw = width / 2, c = Math.Clamp(chamfer, 0, MathF.Min(width, outerRadius - innerRadius) * 0.9f);
+        // Every corner twice: a hard edge, not a normal bent round the corner.
+        Vector2[] profile =
+        [
+            new(innerRadius, -hw), new(innerRadius, -hw), new(outerRadius, -hw), new(outerRadius, -hw),
+            new(outerRadius, hw - c), new(outerRadius, hw - c), new(outerRadius - c, hw), new(outerRadius - c, hw),
+            new(innerRadius, hw), new(innerRadius, hw),
+        ];
+        return OnXAxis(Lathe.Build(name, profile, segments, closed: true));
+    }
+
+    /// <summary>
+    /// A bar along y, <paramref name="size"/> across, whose four long edges are cut back by
+    /// <paramref name="chamfer"/> and whose ends are flat: a spoke or a rail in 28 triangles.
+    /// </summary>
+    public static Mesh Bar(string name, Vector3 size, float chamfer)
+    {
+        float a = size.X / 2, b = size.Z / 2, c = Math.Clamp(chamfer, 0, MathF.Min(a, b) * 0.9f);
+        Vector2[] outline =
+        [
+            new(a, -b + c), new(a, b - c), new(a - c, b), new(-a + c, b),
+            new(-a, b - c), new(-a, -b + c), new(-a + c, -b), new(a - c, -b),
+        ];
+        // Drawn in (x, y) and pulled along z, then stood up: z goes to y, the outline's y to -z.
+        var b2 = new MeshBuilder();
+        b2.Append(Extrusion.Build(name, outline, size.Y), Matrix4x4.CreateRotationX(-MathF.PI / 2));
+        return b2.Build(name);
+    }
+
     /// <summary>A mesh made about the y axis turned to lie on the x axis (wheels, tyres, rims).</summary>
     public static Mesh OnXAxis(Mesh mesh)
     {
