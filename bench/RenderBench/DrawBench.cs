@@ -67,19 +67,20 @@ internal static class DrawBench
             var ours = new List<double>();
             var theirs = new List<double>();
             long bytes = 0;
+            var cpu = new double[2];
             int calls = 0, shadowPasses = 0, triangles = 0;
             for (int round = 0; round < Rounds; round++)
             {
                 int passes = window.Scene.ShadowPasses;
-                ours.AddRange(Time(() => { Drive(); window.DrawWorld(engine); Raylib.EndDrawing(); }, ref bytes, engine));
+                ours.AddRange(Time(() => { Drive(); window.DrawWorld(engine); Raylib.EndDrawing(); }, ref bytes, ref cpu[0], engine));
                 calls = window.Scene.DrawCalls;
                 triangles = window.Scene.Triangles;
                 shadowPasses = window.Scene.ShadowPasses - passes;
                 long ignore = 0;
-                theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View, driven is not null); Raylib.EndDrawing(); }, ref ignore, null));
+                theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View, driven is not null); Raylib.EndDrawing(); }, ref ignore, ref cpu[1], null));
             }
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
-            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame");
+            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame | CPU {cpu[0] / (Measured * Rounds):F1} ms/frame, bare {cpu[1] / (Measured * Rounds):F1}");
         }
     }
 
@@ -102,11 +103,14 @@ internal static class DrawBench
             Console.WriteLine($"  {name,-28} {count,4} x {triangles / count,5} = {triangles,7}");
     }
 
-    // The draw path's managed bytes are counted around the drawing only, not the buffer swap.
-    private static List<double> Time(Action frame, ref long bytes, Engine? engine)
+    // The draw path's managed bytes are counted around the drawing only, not the buffer swap. The process's
+    // CPU time over the timed frames (the software GL's threads included) is the work done, which other
+    // work on the machine moves far less than it moves the frame's wall time.
+    private static List<double> Time(Action frame, ref long bytes, ref double cpuMs, Engine? engine)
     {
         for (int i = 0; i < WarmUp; i++) frame();
         var ms = new List<double>(Measured);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < Measured; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -115,6 +119,7 @@ internal static class DrawBench
             ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (engine is not null) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        cpuMs += (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
         return ms;
     }
 
