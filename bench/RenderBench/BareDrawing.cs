@@ -47,14 +47,11 @@ internal sealed unsafe class BareDrawing : IDisposable
         var gpuTexture = new Dictionary<Texture, Texture2D>();
         // The same plainer meshes as the world renderer picks from this fixed camera, and the plainest for shadows.
         var groups = new Dictionary<(TightSpot.Platform.Render.Meshes.Mesh, PMaterial, bool Caster), List<Matrix4x4>>();
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < engine.Render.Renderers.Count; i++)
         {
             var r = engine.Render.Renderers[i];
             var world = r.Transform.WorldMatrix;
-            var (centre, radius) = DrawList.Bounds(r.Mesh!, world);
-            var drawn = r.MeshAt(MeshDetail.ScreenSize(radius, Vector3.Distance(centre, camera.Transform.Position), tanHalf))!;
-            Add(groups, (drawn, r.DrawnMaterial!, false), world);
+            Add(groups, (ChosenDetail.Of(engine, r), r.DrawnMaterial!, false), world);
             if (r.CastShadows) Add(groups, (r.PlainestMesh!, r.DrawnMaterial!, true), world);
         }
         foreach (var ((mesh, material, caster), list) in groups)

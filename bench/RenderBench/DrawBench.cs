@@ -87,14 +87,10 @@ internal static class DrawBench
     /// <summary>Prints the meshes that cost the most triangles from the bench's camera, each at the detail drawn there.</summary>
     private static void Census(Engine engine)
     {
-        var camera = engine.Render.ActiveCamera!;
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var drawn = new Dictionary<string, (int Count, int Triangles)>();
         for (int i = 0; i < engine.Render.Renderers.Count; i++)
         {
-            var r = engine.Render.Renderers[i];
-            var (centre, radius) = Desktop.Render.DrawList.Bounds(r.Mesh!, r.Transform.WorldMatrix);
-            var mesh = r.MeshAt(Platform.Render.MeshDetail.ScreenSize(radius, System.Numerics.Vector3.Distance(centre, camera.Transform.Position), tanHalf))!;
+            var mesh = ChosenDetail.Of(engine, engine.Render.Renderers[i]);
             var (count, triangles) = drawn.GetValueOrDefault(mesh.Name);
             drawn[mesh.Name] = (count + 1, triangles + mesh.TriangleCount);
         }

@@ -43,7 +43,8 @@ internal static class ScenePicture
         Raylib.EndDrawing();
         bool ok = Raylib.ExportImage(shot, output);
         Raylib.UnloadImage(shot);
-        Console.WriteLine(ok ? $"scene: {output}" : $"scene: could not write {output}");
+        var (plain, of) = ChosenDetail.Count(host.Engine);
+        Console.WriteLine(ok ? $"scene: {output} ({window.Scene.DrawCalls} draw calls, {window.Scene.Triangles} triangles; {plain} of {of} renderers with plainer meshes draw one)" : $"scene: could not write {output}");
         foreach (var line in log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)) Console.WriteLine(line);
         fonts.Dispose();
         return ok ? 0 : 1;
