@@ -47,7 +47,7 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         {
             var r = renderers[i];
             if (r.Mesh is not { } mesh || r.DrawnMaterial is not { } material) continue;
-            if (Usable(mesh, r, log) is not { } entry) continue;
+            if (!Drawable(mesh, r, log)) continue;
             var world4 = r.Transform.WorldMatrix;
             var (centre, radius) = Bounds(mesh, world4);
             if (!float.IsFinite(centre.X + centre.Y + centre.Z + radius))
@@ -56,6 +56,7 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
                 continue;
             }
             // Every live mesh is kept on the GPU, drawn this frame or not: turning round uploads nothing.
+            var entry = meshes.Get(mesh);
             var plainer = r.Plainer;
             for (int d = 0; d < plainer.Count; d++) Usable(plainer[d].Mesh, r, log);
             var fromFocus = centre - shadowFocus;
@@ -90,12 +91,15 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         return (centre, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale);
     }
 
-    // The GPU copy of a mesh that can be drawn; null (said once) for one with a fault.
-    private MeshCache.Entry? Usable(Mesh mesh, MeshRenderer r, GameLog log)
+    // The GPU copy of a mesh that can be drawn; null for one with a fault.
+    private MeshCache.Entry? Usable(Mesh mesh, MeshRenderer r, GameLog log) => Drawable(mesh, r, log) ? meshes.Get(mesh) : null;
+
+    // False, said once, for a mesh with a fault.
+    private bool Drawable(Mesh mesh, MeshRenderer r, GameLog log)
     {
-        if (mesh.Fault is not { } fault) return meshes.Get(mesh);
+        if (mesh.Fault is not { } fault) return true;
         if (faults.First(mesh)) log.Write($"Drawing: mesh '{mesh.Name}' on '{r.Owner.Name}' is left out: {fault}");
-        return null;
+        return false;
     }
 
     /// <summary>
