@@ -26,6 +26,7 @@ internal static class DrawBench
         var host = new HeadlessHost(new EngineOptions([new BenchGround()]));
         host.Frames(2);
         if (args.Contains("--census")) Census(host.Engine);
+        if (args.SkipWhile(a => a != "--shot").Skip(1).FirstOrDefault() is { } shot) return Shoot(window, host.Engine, shot);
         Compare(window, host.Engine, msaa, only, moving ? host.Find("BenchCar0")!.Transform : null);
         foreach (var line in host.Engine.Log.Lines) if (line.Contains("Drawing", StringComparison.Ordinal)) Console.WriteLine(line);
         return 0;
@@ -82,6 +83,20 @@ internal static class DrawBench
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
             Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame | CPU {cpu[0] / (Measured * Rounds):F1} ms/frame, bare {cpu[1] / (Measured * Rounds):F1}");
         }
+    }
+
+    // The bench's ground at the top level, as a picture to look at, in place of the timings.
+    private static int Shoot(HiddenWindow window, Engine engine, string output)
+    {
+        engine.Quality.SetLevel(engine.Quality.Levels.Count - 1, applyExpensiveChanges: true);
+        window.DrawWorld(engine);
+        var image = HiddenWindow.Grab();
+        Raylib.EndDrawing();
+        bool ok = Raylib.ExportImage(image, output);
+        Raylib.UnloadImage(image);
+        var (plain, of) = ChosenDetail.Count(engine);
+        Console.WriteLine(ok ? $"draw: {output} ({window.Scene.Triangles} triangles; {plain} of {of} renderers with plainer meshes draw one)" : $"draw: could not write {output}");
+        return ok ? 0 : 1;
     }
 
     /// <summary>Prints the meshes that cost the most triangles from the bench's camera, each at the detail drawn there.</summary>

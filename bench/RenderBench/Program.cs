@@ -17,6 +17,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | loads | draw [--msaa] [--moving] [--census] [--level N] [--frames N] | level [--play LEVEL] [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
+    Console.Error.WriteLine("usage: RenderBench contact-sheet OUT.png | loads | draw [--msaa] [--moving] [--census] [--shot OUT.png] [--level N] [--frames N] | level [--play LEVEL] [--msaa] [--level N] [--frames N] | scene OUT.png [--menu] [--quality 0..2] [--car N] [--wheel N]");
     return 2;
 }

@@ -9,11 +9,12 @@ public class WheelModelTests
 
     [Theory]
     [MemberData(nameof(RimIndices))]
-    public void Each_wheel_full_and_plain_rolls_on_its_radius_with_its_rim_inside_the_tyre(int index)
+    public void Each_wheel_full_plain_and_tiny_rolls_on_its_radius_with_its_rim_inside_the_tyre(int index)
     {
         var spec = WheelCatalogue.Wheels[index];
         var wheel = WheelBuilder.Build(spec);
-        foreach (var parts in new[] { wheel.Parts, wheel.PlainParts })
+        var details = new[] { wheel.Parts, wheel.PlainParts, wheel.TinyParts };
+        foreach (var parts in details)
         {
             Assert.All(parts.Values, m => Assert.Null(m.Fault));
             static float Reach(Vector3 p) => new Vector2(p.Y, p.Z).Length();
@@ -23,9 +24,12 @@ public class WheelModelTests
             foreach (var mesh in parts.Values)
                 Assert.All(mesh.Positions, p => Assert.InRange(p.X, -spec.Width / 2 - 0.01f, spec.Width / 2 + 0.06f));
         }
-        // The plain wheel is the one drawn many times over: well under the full one in every part.
-        foreach (var (surface, mesh) in wheel.Parts)
-            Assert.True(wheel.PlainParts[surface].TriangleCount < mesh.TriangleCount, $"{spec.Name} {surface}: plain {wheel.PlainParts[surface].TriangleCount}, full {mesh.TriangleCount}");
+        // The plainer wheels are the ones drawn many times over: each under the one before in every part.
+        foreach (var surface in wheel.Parts.Keys)
+        {
+            var triangles = details.Select(d => d[surface].TriangleCount).ToArray();
+            Assert.True(triangles[0] > triangles[1] && triangles[1] > triangles[2], $"{spec.Name} {surface}: {string.Join(", ", triangles)} triangles in full, plain and tiny");
+        }
         Assert.True(wheel.Parts.Values.Sum(m => m.TriangleCount) <= 1600, $"{spec.Name}: {wheel.Parts.Values.Sum(m => m.TriangleCount)} triangles in full");
     }
 

@@ -26,6 +26,7 @@ public class MeshShapeTests
         ["cylinder"] = () => Shapes.Cylinder("cyl", 0.3f, 1, 12),
         ["cone"] = () => Shapes.Cone("cone", 0.2f, 0.7f, 10),
         ["tyre"] = () => Shapes.Tyre("tyre", 0.32f, 0.22f, 0.2f, 20),
+        ["tyre with cut shoulders"] = () => Shapes.Tyre("tyre", 0.32f, 0.22f, 0.2f, 12, roundShoulders: false),
         ["ring"] = () => Shapes.Ring("lip", 0.24f, 0.2f, 0.03f, 0.01f, 24),
         ["ring chamfered past its width"] = () => Shapes.Ring("lip", 0.24f, 0.23f, 0.03f, 0.5f, 8),
         ["bar"] = () => Shapes.Bar("spoke", new Vector3(0.03f, 0.2f, 0.04f), 0.008f),

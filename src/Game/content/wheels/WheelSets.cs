@@ -9,7 +9,7 @@ namespace TightSpot.Game.Content.Wheels;
 /// tyre radius. Each set's model is the rim's tyre, finish and dark metal, built on first use and shared by
 /// every wheel of the one engine that holds the list, so a car's four wheels draw as one call per surface.
 /// Each engine is given a list of its own (<see cref="Make"/>): engines side by side share no mesh or material.
-/// A wheel under <see cref="PlainBelow"/> of the screen's height draws plain.
+/// A wheel under <see cref="PlainBelow"/> of the screen's height draws plain, under <see cref="TinyBelow"/> tiny.
 /// </summary>
 public static class WheelSets
 {
@@ -18,6 +18,9 @@ public static class WheelSets
     /// a spoke is a few pixels wide and the plain wheel's fewer steps round cannot be told apart.
     /// </summary>
     public const float PlainBelow = 0.05f;
+
+    /// <summary>Below this height on screen (18 pixels of 720) a wheel draws tiny: the lip would be a pixel wide.</summary>
+    public const float TinyBelow = 0.025f;
 
     /// <summary>A fresh list of the wheel sets, by rim index, for one engine.</summary>
     public static IReadOnlyList<WheelSet> Make() => [.. WheelCatalogue.Wheels.Select(Of)];
@@ -35,12 +38,15 @@ public static class WheelSets
         }));
     }
 
-    /// <summary>A renderer of one surface of a wheel: full up close, plain once the wheel is small on screen.</summary>
+    /// <summary>A renderer of one surface of a wheel: full up close, plainer as the wheel gets small on screen.</summary>
     public static MeshRenderer Renderer(WheelModel model, WheelSurface surface, WheelLook look)
     {
         var mesh = model.Parts[surface];
         // Each part measures its own bounds: scaled to the wheel's, every part turns plain at the same distance.
-        float reach = (mesh.BoundsMax - mesh.BoundsMin).Length() / 2;
-        return new MeshRenderer(mesh, look.Of(surface)) { Plainer = [new MeshDetail(model.PlainParts[surface], PlainBelow * reach / model.Radius)] };
+        float scale = (mesh.BoundsMax - mesh.BoundsMin).Length() / 2 / model.Radius;
+        return new MeshRenderer(mesh, look.Of(surface))
+        {
+            Plainer = [new MeshDetail(model.PlainParts[surface], PlainBelow * scale), new MeshDetail(model.TinyParts[surface], TinyBelow * scale)],
+        };
     }
 }

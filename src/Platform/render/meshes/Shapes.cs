@@ -97,18 +97,20 @@ public static class Shapes
 
     /// <summary>
     /// A tyre on the x axis: a ring from the rim seat <paramref name="innerRadius"/> to the tread at
-    /// <paramref name="outerRadius"/>, <paramref name="width"/> wide, with rounded shoulders.
+    /// <paramref name="outerRadius"/>, <paramref name="width"/> wide, with rounded shoulders, or with
+    /// <paramref name="roundShoulders"/> false one cut each (a quarter fewer triangles, for a tyre far off).
     /// </summary>
-    public static Mesh Tyre(string name, float outerRadius, float innerRadius, float width, int segments = 20)
+    public static Mesh Tyre(string name, float outerRadius, float innerRadius, float width, int segments = 20, bool roundShoulders = true)
     {
         float hw = width / 2, c = MathF.Min(width, outerRadius - innerRadius) * 0.3f;
+        Vector2[] round = [new(outerRadius - c * 0.3f, -hw + c * 0.3f), new(outerRadius - c * 0.3f, hw - c * 0.3f)];
         Vector2[] profile =
         [
             new(innerRadius, -hw), new(innerRadius, -hw), new(outerRadius - c, -hw),
-            new(outerRadius - c * 0.3f, -hw + c * 0.3f), new(outerRadius, -hw + c), new(outerRadius, hw - c),
-            new(outerRadius - c * 0.3f, hw - c * 0.3f), new(outerRadius - c, hw), new(innerRadius, hw), new(innerRadius, hw),
+            round[0], new(outerRadius, -hw + c), new(outerRadius, hw - c),
+            round[1], new(outerRadius - c, hw), new(innerRadius, hw), new(innerRadius, hw),
         ];
-        return OnXAxis(Lathe.Build(name, profile, segments, closed: true));
+        return OnXAxis(Lathe.Build(name, roundShoulders ? profile : [.. profile.Where(p => !round.Contains(p))], segments, closed: true));
     }
 
     /// <summary>
