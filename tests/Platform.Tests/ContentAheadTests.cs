@@ -69,6 +69,38 @@ public class ContentAheadTests
         Assert.Equal(before, after);
     }
 
+    [Fact]
+    public void Generic_code_warmed_up_on_the_painter_costs_its_first_caller_no_jit_and_a_warm_up_that_throws_ends_there()
+    {
+        ContentAhead.WarmUp(() => throw new InvalidOperationException("only a warm-up"));
+        ContentAhead.WarmUp(() => WarmedUpOnly.Total(5));
+        Assert.True(SpinWait.SpinUntil(() => ContentAhead.InFlight == 0, Patience), "the painter never finished");
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int total = WarmedUpOnly.Total(5);
+        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.Equal(10, total);
+        Assert.Equal(before, after);
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private static class WarmedUpOnly
+    {
+        // A list and a dictionary over a value type of this assembly: code that exists only once it is used.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        public static int Total(int count)
+        {
+            var marks = new List<Mark>();
+            for (int i = 0; i < count; i++) marks.Add(new Mark(i));
+            var byMark = new Dictionary<Mark, int>();
+            foreach (var m in marks) byMark[m] = m.Value;
+            int total = 0;
+            foreach (var (_, v) in byMark) total += v;
+            return total;
+        }
+    }
+
     private static class NeverCalledBefore
     {
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -1,9 +1,11 @@
 using System.Collections;
 using TightSpot.Game.Content;
+using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Garage;
 using TightSpot.Game.Scenes;
 using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
+using TightSpot.Platform.Physics;
 using TightSpot.Platform.Routines;
 using TightSpot.Platform.Vehicles.Controls;
 using TightSpot.Platform.Vehicles.Sounds;
@@ -48,6 +50,9 @@ public sealed class ContentWarmup : Behaviour
         // The menu's code next, so its first frame does not wait for the JIT either.
         ContentAhead.CompileAhead(typeof(ContentWarmup).Assembly);
         ContentAhead.CompileAhead(typeof(ContentAhead).Assembly);
+        // And the generic code the showroom's first car runs, which compiling method by method does not reach.
+        ContentAhead.WarmUp(CarTemplates.WarmUp);
+        ContentAhead.WarmUp(PhysicsWarmUp.Run);
         StartRoutine(Warm());
     }
 

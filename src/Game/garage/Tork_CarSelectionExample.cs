@@ -16,6 +16,7 @@ namespace TightSpot.Game.Garage;
 public sealed class Tork_CarSelectionExample : Behaviour
 {
     private readonly List<CarController> _spawnedVehicles = [];
+    private int _nextCar;
     public SceneObject spawnPosition = null!;
     public int selectedIndex;
     public static Tork_CarSelectionExample? instance;
@@ -45,19 +46,29 @@ public sealed class Tork_CarSelectionExample : Behaviour
 
     protected override void OnFirstRun() => CreateVehicles();
 
+    /// <summary>Builds the cars the menu has not built ahead, and shows the chosen one.</summary>
     public void CreateVehicles()
     {
-        var vehicles = Context.Vehicles;
-        for (int i = 0; i < vehicles.DemoVehicles.Count; i++)
-        {
-            var car = vehicles.Spawn(i, spawnPosition.Transform.Position, spawnPosition.Transform.Rotation, registerAsPlayer: false, canControl: false, engineRunning: false);
-            if (car is null) continue;
-            StandOnPodium(car);
-            GarageDressing.Dress(car, i);
-            car.Owner.SetActive(true);
-            _spawnedVehicles.Add(car);
-        }
+        while (BuildNextCar()) { }
         SpawnVehicle();
+    }
+
+    /// <summary>
+    /// Builds the podium's next car, hidden; false once every car is built. The menu calls it a car a frame
+    /// before the showroom opens, so the opening frame does not build all eight at once.
+    /// </summary>
+    public bool BuildNextCar()
+    {
+        var vehicles = Context.Vehicles;
+        if (_nextCar >= vehicles.DemoVehicles.Count) return false;
+        int i = _nextCar++;
+        var car = vehicles.Spawn(i, spawnPosition.Transform.Position, spawnPosition.Transform.Rotation, registerAsPlayer: false, canControl: false, engineRunning: false);
+        if (car is null) return true;
+        StandOnPodium(car);
+        GarageDressing.Dress(car, i);
+        car.Owner.SetActive(false);
+        _spawnedVehicles.Add(car);
+        return true;
     }
 
     // A car on the podium is only looked at: its body and shapes stay out of the physics world, which would

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TightSpot.Game.Garage;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Audio;
 using TightSpot.Platform.Cameras;
@@ -45,7 +46,8 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         menu.coinsText = menuPanel.Coins;
         yield return 0.25f;
 
-        var (carSelection, _) = BuildShowroom(canvas, menu, orbitCam, spawn, backdrop);
+        var (carSelection, showroom) = BuildShowroom(canvas, menu, orbitCam, spawn, backdrop);
+        spawn.Add(new ShowroomAhead { showroom = showroom });
         menu.carSelectionPanel = carSelection;
         BuildGarage(carSelection, menu.coinsText);
         yield return 0.35f;

@@ -20,21 +20,25 @@ public static class ContentAhead
     /// <summary>Recipes queued or being painted now (across every engine of the process).</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
 
-    internal static void Queue<T>(Lazy<T> made)
-    {
-        Interlocked.Increment(ref inFlight);
-        Work.Enqueue(() => Make(made));
-        if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
-    }
+    internal static void Queue<T>(Lazy<T> made) => Enqueue(() => Make(made));
 
     /// <summary>
     /// Compiles an assembly's methods on the painter after the pictures queued so far, so the first run of a
     /// screen's code does not stop its frame for the JIT.
     /// </summary>
-    public static void CompileAhead(Assembly assembly)
+    public static void CompileAhead(Assembly assembly) => Enqueue(() => Compile(assembly));
+
+    /// <summary>
+    /// Runs pure work once on the painter, after what is queued so far, and throws its result away: the JIT then
+    /// compiles the generic code it uses over the game's own value types, which <see cref="CompileAhead"/> cannot
+    /// reach. The work must read nothing of an engine.
+    /// </summary>
+    public static void WarmUp(Action work) => Enqueue(() => Run(work));
+
+    private static void Enqueue(Action job)
     {
         Interlocked.Increment(ref inFlight);
-        Work.Enqueue(() => Compile(assembly));
+        Work.Enqueue(job);
         if (Interlocked.CompareExchange(ref painting, 1, 0) == 0) StartPainter();
     }
 
@@ -93,6 +97,22 @@ public static class ContentAhead
         catch (Exception)
         {
             // A method the JIT cannot take ahead (a P/Invoke, a runtime-made body) is compiled on first call as always.
+        }
+    }
+
+    private static void Run(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception)
+        {
+            // Only a warm-up: the frame thread runs the same code for real and reports what it meets.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
         }
     }
 

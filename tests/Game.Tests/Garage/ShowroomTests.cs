@@ -25,6 +25,31 @@ public sealed class ShowroomTests
         Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
 
     [Fact]
+    public void The_idle_menu_builds_the_cars_hidden_one_a_frame_and_the_Garage_click_shows_them_without_building_more()
+    {
+        using var game = new MenuGame();
+        var showroom = Showroom(game);
+        var counts = new List<int>();
+        for (int i = 0; i < ShowroomAhead.SettleFrames + 20 && showroom.SpawnedVehicles.Count < 8; i++)
+        {
+            game.Host.Frames(1);
+            counts.Add(showroom.SpawnedVehicles.Count);
+        }
+        Assert.Equal(8, showroom.SpawnedVehicles.Count);
+        Assert.All(counts.Zip(counts.Skip(1)), c => Assert.InRange(c.Second - c.First, 0, 1));
+        Assert.All(showroom.SpawnedVehicles, c => Assert.False(c.Owner.ActiveInHierarchy));
+        Assert.False(game.OrbitCameraOn);
+        var built = showroom.SpawnedVehicles.ToList();
+
+        game.Click("GarageButton");
+        Assert.Equal(built, showroom.SpawnedVehicles);
+        Assert.Equal(0, OnShow(game));
+        game.Click("NextCarButton");
+        Assert.Equal(1, OnShow(game));
+        AssertClean(game);
+    }
+
+    [Fact]
     public void The_arrows_step_through_all_eight_cars_with_wrap_around_both_ways()
     {
         using var game = new MenuGame();

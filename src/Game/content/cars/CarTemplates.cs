@@ -18,4 +18,15 @@ public static class CarTemplates
         var look = new CarLook(spec.Name, ChosenCar.FactoryPaint[Math.Max(0, index) % ChosenCar.FactoryPaint.Length], PlateArt.Make(""), FlagArt.Chequered());
         return CarDressing.Dress(car, CarBuilder.Build(spec), look);
     });
+
+    /// <summary>
+    /// Builds one car's model and pictures and throws them away: run on the background painter while the splash
+    /// is up, so the showroom's first car does not stop a frame for the JIT of the building code. Touches no engine.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = CarBuilder.Build(CarCatalogue.Cars[0]);
+        _ = PlateArt.Make("");
+        _ = FlagArt.Chequered();
+    }
 }
