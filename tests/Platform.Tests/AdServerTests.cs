@@ -108,6 +108,33 @@ public sealed class AdServerTests
     }
 
     [Fact]
+    public void A_banner_on_screen_is_laid_out_anew_when_the_window_changes_shape_also_while_it_was_hidden()
+    {
+        var (engine, fakes) = NewEngine(AdServerSettings.Default with { LoadLatency = 0 });
+        // A smart banner spans the window's width and is taller on a taller one, so a window of another shape lays it out anew.
+        var banner = engine.Ads.Zendra.CreateBanner("unit", ZendraAdSize.Smart, ZendraAdPosition.Top);
+        banner.Load(ZendraAdRequest.Default());
+        var sizes = new List<string>();
+        void Frames(int width, int height, int count = 3)
+        {
+            fakes.Input.ScreenSize = new Vector2(width, height);
+            for (int i = 0; i < count; i++) engine.Frame(Frame);
+            sizes.Add(banner.ScreenRect is { } r ? $"{r.Width:F0}x{r.Height:F0}" : "hidden");
+        }
+        Frames(1920, 1080);
+        banner.Show();
+        Frames(1920, 1080);
+        Frames(1920, 400);
+        banner.Hide();
+        Frames(1920, 400);
+        Frames(1920, 1080);
+        banner.Show();
+        Frames(1920, 1080, 1);
+        // Resized while hidden: shown again, it is placed at the window's new shape in its first frame.
+        Assert.Equal(["hidden", "1920x75", "1920x50", "hidden", "hidden", "1920x75"], sizes);
+    }
+
+    [Fact]
     public void A_second_full_screen_ad_is_refused_while_one_is_up()
     {
         var (engine, _) = NewEngine(AdServerSettings.Default with { LoadLatency = 0 });

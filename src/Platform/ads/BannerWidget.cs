@@ -20,6 +20,7 @@ internal sealed class BannerWidget
     private readonly RawImage artPicture, iconPicture;
     private readonly Text headlineText, advertiserText, ctaText, badgeText;
     private readonly Image ctaImage;
+    private Placement? placed;
 
     public BannerWidget(AdOverlay overlay, ZendraBanner banner)
     {
@@ -82,7 +83,11 @@ internal sealed class BannerWidget
     public void Layout(float unitsPerPixel)
     {
         if (!obj.ActiveSelf) return;
-        var size = banner.PixelSize * unitsPerPixel;
+        // Only this places the banner and its parts: at the same scale, size and badge they stand where they are.
+        var placing = new Placement(unitsPerPixel, banner.PixelSize, badgeText.Value.Length > 2);
+        if (placed == placing) return;
+        placed = placing;
+        var size = placing.Pixels * unitsPerPixel;
         var (anchor, pivot) = Corner(banner.Position);
         rect.Place(anchor, anchor, pivot, Vector2.Zero, size);
         float w = size.X, h = size.Y;
@@ -91,8 +96,7 @@ internal sealed class BannerWidget
         if (tall) LayoutTall(w, h);
         else LayoutWide(w, h);
         float badgeHeight = tall ? h * 0.08f : h * 0.3f;
-        bool test = badgeText.Value.Length > 2;
-        badge.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(2, -2), new Vector2(badgeHeight * (test ? 3.2f : 1.6f), badgeHeight));
+        badge.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(2, -2), new Vector2(badgeHeight * (placing.TestBadge ? 3.2f : 1.6f), badgeHeight));
         badgeLabel.Fill();
         badgeText.FontSize = badgeHeight * 0.62f;
     }
@@ -140,7 +144,10 @@ internal sealed class BannerWidget
         _ => (new(0.5f, 0), new(0.5f, 0)),
     };
 
-    /// <summary>One child of the banner, laid out anew every frame.</summary>
+    /// <summary>What the banner's layout is worked out from.</summary>
+    private readonly record struct Placement(float UnitsPerPixel, Vector2 Pixels, bool TestBadge);
+
+    /// <summary>One child of the banner, placed by the banner's layout.</summary>
     private sealed class Part
     {
         private readonly RectTransform rt = new();
