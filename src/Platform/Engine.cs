@@ -165,9 +165,12 @@ public sealed class Engine
         // What this frame's clicks and ads showed takes its first run now, and a camera they switched on its
         // first pose, so the frame draws them where they are placed rather than a frame late.
         Lifecycle.RunStarts();
-        Physics.ShowDrawnPoses();
-        Run(FrameStage.Cameras, poseLateCameras);
-        Physics.ShowSteppedPoses();
+        if (Cameras.AnySwitchedOnLate)
+        {
+            Physics.ShowDrawnPoses();
+            Run(FrameStage.Cameras, poseLateCameras);
+            Physics.ShowSteppedPoses();
+        }
         Run(FrameStage.Audio, Audio);
         // The first frame's writes (a first run's defaults) come before the player can have done anything:
         // they are saved once its picture is up, so the window shows the game as soon as it opens.

@@ -20,6 +20,9 @@ public sealed class CameraSystem : IFrameSystem
         rigs.Step(engine, static (rig, e) => rig.Follow(e), engine.Log);
     }
 
+    /// <summary>Whether a rig was switched on since the stage ran this frame (most frames none is).</summary>
+    internal bool AnySwitchedOnLate => unposed.Count > 0;
+
     /// <summary>Poses the rigs switched on since the stage ran this frame, so the frame is not drawn from where they last stood.</summary>
     public void PoseLate(Engine engine)
     {
