@@ -165,6 +165,9 @@ public sealed class AnimatorTests
         Assert.Equal("Done", animator.CurrentState);
         Assert.Equal(Far, animator.Transform.LocalPosition);
 
+        // A state with nothing left to play rests on its parameters, and still wakes when one is set, however long after.
+        host.Frames(30);
+        Assert.Equal("Done", animator.CurrentState);
         animator.SetBool("hit", true);
         host.Frames(1);
         Assert.Equal("Rest", animator.CurrentState);

@@ -19,6 +19,9 @@ public sealed partial class Animator : Behaviour
     private bool fresh;
     private float speed = 1f;
     private double time;
+    // Parameter settings so far, and the count at which the resting state last found no transition.
+    private int parameterChanges, restingAt = -1;
+    private AnimatorState? restingIn;
 
     /// <summary>The states, transitions and parameters; setting one starts again from its default state.</summary>
     public AnimatorController? Controller
@@ -28,6 +31,7 @@ public sealed partial class Animator : Behaviour
         {
             controller = value;
             parameters.Clear();
+            parameterChanges++;
             if (value is not null)
                 foreach (var (name, initial) in value.Parameters) parameters[name] = initial;
             state = null;
@@ -61,6 +65,7 @@ public sealed partial class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(parameter);
         if (controller is not null && !controller.Parameters.ContainsKey(parameter)) Warn("param:" + parameter, $"Animator on '{Owner?.Name}': no parameter '{parameter}' in '{controller.Name}'");
         parameters[parameter] = value;
+        parameterChanges++;
     }
 
     /// <summary>A boolean parameter's value (false when never set).</summary>
@@ -101,7 +106,19 @@ public sealed partial class Animator : Behaviour
             BindAhead();
             Enter(first);
         }
-        if (FindTransition() is { } next) Enter(next);
+        // A state whose clip time stands still (no clip, or a clip that has played out) waits on its
+        // parameters alone: with none set since its last search there is no transition to look for.
+        var playing = state!.Clip;
+        bool still = playing is null || (!playing.Loop && time >= playing.Length);
+        if (!still || restingIn != state || restingAt != parameterChanges)
+        {
+            if (FindTransition() is { } next) Enter(next);
+            else if (still)
+            {
+                restingIn = state;
+                restingAt = parameterChanges;
+            }
+        }
         var s = state!;
         var clip = s.Clip;
         double before = time;
@@ -120,6 +137,7 @@ public sealed partial class Animator : Behaviour
         state = s;
         time = 0;
         fresh = true;
+        restingIn = null;
     }
 
     private AnimatorState? FindTransition()
