@@ -181,4 +181,42 @@ public class MenuKeyboardTests
         game.Host.Frames(2);
         Assert.Equal(panel, game.ActivePanels());
     }
+
+    [Theory]
+    [InlineData("keyboard", "SettingsButton", "SettingsPanel")]
+    [InlineData("keyboard", "ShopButton", "ShopPanel")]
+    [InlineData("keyboard", "DailyRewardButton", "DailyRewardsPanel")]
+    [InlineData("keyboard", "TimeRewardsButton", "TimeRewardsPanel")]
+    [InlineData("keyboard", "GarageButton", "CarSelectionPanel")]
+    [InlineData("keyboard", "ExitButton", "ExitPanel")]
+    [InlineData("keyboard", "RateGameButton", "RatePanel")]
+    [InlineData("gamepad", "SettingsButton", "SettingsPanel")]
+    [InlineData("gamepad", "RateGameButton", "RatePanel")]
+    public void A_panel_opened_by_key_takes_the_focus_and_gives_it_back_to_its_button_when_it_goes(string device, string button, string panel)
+    {
+        using var game = new MenuGame();
+        var ui = game.Host.Ui;
+        for (int i = 0; i < 40 && ui.Focused?.Owner.Name != button; i++) game.Host.Press(Key.Tab);
+        if (device == "keyboard") game.Host.Press(Key.Enter);
+        else game.Host.PressGamepad(GamepadButton.South);
+        game.Host.Frames(3);
+
+        Assert.True(game.Active(panel), $"{button} did not open {panel}: {game.ActivePanels()}");
+        Assert.True(ui.Focused is { } f && Within(f.Owner, panel), $"the focus is on {ui.Focused?.Owner.Name ?? "nothing"}, not in {panel}");
+        Assert.True(ui.FocusVisible);
+
+        if (device == "keyboard") game.Host.Press(Key.Escape);
+        else game.Host.PressGamepad(GamepadButton.East);
+        game.Host.Frames(3);
+        Assert.Equal("MenuPanel", game.ActivePanels());
+        Assert.Equal(button, ui.Focused?.Owner.Name);
+        Assert.True(ui.FocusVisible);
+    }
+
+    private static bool Within(TightSpot.Platform.Core.SceneObject obj, string name)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.Name == name) return true;
+        return false;
+    }
 }

@@ -82,7 +82,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void A_modal_canvas_on_top_takes_the_keyboard_and_the_menu_gets_it_back_when_it_closes()
+    public void A_modal_canvas_on_top_takes_the_keyboard_and_the_menu_takes_it_back_with_the_ring_when_it_closes()
     {
         var ui = Menu((f, scene) =>
         {
@@ -99,10 +99,9 @@ public class UiFocusTests
         }
         Assert.Equal(["Yes", "No", "Yes"], seen);
         ui.Host.Find("ExitCanvas")!.SetActive(false);
-        ui.Host.Frames(1);
-        Assert.Null(Focused(ui));
-        ui.Host.Press(Key.Tab);
+        ui.Host.Frames(2);
         Assert.Equal("Play", Focused(ui));
+        Assert.True(ui.Host.Ui.FocusVisible);
     }
 
     [Fact]

@@ -50,6 +50,14 @@ internal static class AdWidgets
         return obj.Add(new Button()).Bind(onPress);
     }
 
+    /// <summary>A button that opens the advertiser: the pointer's only, so no key and no focus that lands by itself clicks an ad.</summary>
+    public static Button ClickThrough(SceneObject obj, Sprite sprite, Color color, string label, float size, Color labelColor, Action onPress)
+    {
+        var button = Press(obj, sprite, color, label, size, labelColor, onPress);
+        button.KeyboardReachable = false;
+        return button;
+    }
+
     /// <summary>The "Ad" badge every house ad wears.</summary>
     public static SceneObject AdBadge(SceneObject parent, Sprite panel, bool test, Vector2 anchor, Vector2 pivot, Vector2 position, float height)
     {

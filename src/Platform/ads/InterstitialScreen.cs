@@ -46,7 +46,7 @@ internal sealed class InterstitialScreen(AdServer server, HouseAd ad, bool test,
         Scaled(AdWidgets.Label(AdWidgets.Area(cardObj, "AdAdvertiser", 215 / 1180f, 120 / 960f, 800 / 1180f, 190 / 960f), ad.Advertiser, 0, AdWidgets.Muted, TextAlign.TopLeft), 32);
         Scaled(AdWidgets.Label(AdWidgets.Area(cardObj, "AdBody", 40 / 1180f, 25 / 960f, 800 / 1180f, 105 / 960f), ad.Body, 0, AdWidgets.Paper, TextAlign.Left), 30);
         var cta = AdWidgets.Area(cardObj, "AdCallToActionButton", 830 / 1180f, 45 / 960f, 1140 / 1180f, 165 / 960f);
-        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 0, AdWidgets.Ink, Click);
+        AdWidgets.ClickThrough(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 0, AdWidgets.Ink, Click);
         Scaled(cta.GetComponentInChildren<Text>(includeInactive: true)!, 42);
 
         countdown = AdWidgets.Node(root, "AdCloseCountdown", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(96, 96));

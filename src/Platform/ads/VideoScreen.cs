@@ -86,7 +86,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         skipCountdownText = AdWidgets.Label(AdWidgets.Area(skipCountdown, "Label", 0, 0, 1, 1), "", 34, AdWidgets.Muted);
 
         var cta = AdWidgets.Node(hud, "AdVideoCallToActionButton", Vector2.Zero, Vector2.Zero, new Vector2(30, 44), new Vector2(340, 96));
-        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 38, AdWidgets.Ink, onClick);
+        AdWidgets.ClickThrough(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 38, AdWidgets.Ink, onClick);
         timeLeft = AdWidgets.Label(AdWidgets.Node(hud, "AdTimeLeft", new Vector2(1, 0), new Vector2(1, 0), new Vector2(-30, 50), new Vector2(520, 70)), "", 40, Color.White, TextAlign.Right, bold: true);
 
         var track = hud.AddChild(new SceneObject("AdProgressTrack", new RectTransform().Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 16))));
@@ -103,10 +103,11 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         AdWidgets.Tint(panel, AdWidgets.Paper, server.Art.Panel, blocks: true);
         AdWidgets.Label(AdWidgets.Node(panel, "AdSkipQuestion", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 80)), "Skip and lose the reward?", 48, AdWidgets.Ink, TextAlign.Center, bold: true);
         AdWidgets.Label(AdWidgets.Node(panel, "AdSkipHint", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(800, 60)), "Watch to the end to get it.", 34, Color.FromHex("#4A5470"));
-        var yes = AdWidgets.Node(panel, "AdSkipConfirmYes", new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-20, 40), new Vector2(300, 104));
-        AdWidgets.Press(yes, server.Art.Panel, Color.FromHex("#D64545"), "Yes", 42, Color.White, () => { if (phase == Phase.Confirming) End(VideoResult.Skipped); });
+        // No comes first: the keys land on keeping the reward.
         var no = AdWidgets.Node(panel, "AdSkipConfirmNo", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(20, 40), new Vector2(300, 104));
         AdWidgets.Press(no, server.Art.Panel, Color.FromHex("#2F9BFF"), "No", 42, Color.White, KeepWatching);
+        var yes = AdWidgets.Node(panel, "AdSkipConfirmYes", new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(-20, 40), new Vector2(300, 104));
+        AdWidgets.Press(yes, server.Art.Panel, Color.FromHex("#D64545"), "Yes", 42, Color.White, () => { if (phase == Phase.Confirming) End(VideoResult.Skipped); });
         return dim;
     }
 
@@ -120,7 +121,7 @@ internal sealed class VideoScreen(AdServer server, HouseAd ad, bool test, bool r
         AdWidgets.Label(AdWidgets.Node(card, "AdHeadline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1400, 90)), ad.Headline, 64, Color.White, TextAlign.Center, bold: true);
         AdWidgets.Label(AdWidgets.Node(card, "AdBody", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -95), new Vector2(1400, 60)), ad.Body, 36, AdWidgets.Muted);
         var cta = AdWidgets.Node(card, "AdCallToActionButton", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(460, 120));
-        AdWidgets.Press(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 46, AdWidgets.Ink, onClick);
+        AdWidgets.ClickThrough(cta, server.Art.Panel, ad.Secondary, ad.CallToAction, 46, AdWidgets.Ink, onClick);
         AdWidgets.AdBadge(card, server.Art.Panel, test, new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), 44);
         var close = AdWidgets.Node(card, "AdCloseButton", Vector2.One, Vector2.One, new Vector2(-30, -30), new Vector2(96, 96));
         AdWidgets.Press(close, server.Art.Disc, Color.Black.WithAlpha(0.6f), "\u2715", 48, Color.White, Close);

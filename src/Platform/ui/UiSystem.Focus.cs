@@ -10,10 +10,14 @@ namespace TightSpot.Platform.Ui;
 /// </summary>
 public sealed partial class UiSystem
 {
+    private const int RememberedControls = 32;
     private Selectable? focused;
-    // What had the focus before the control that has it: the focus goes back there when that control goes
-    // (an ad's close button clicked, a panel's button that hid its panel).
-    private Selectable? focusedBefore;
+    // The controls that had the focus, newest last: when the focused one goes (an ad's close button clicked, a
+    // panel's Back that hid its panel) the focus goes back to the newest of them the keys reach again.
+    private readonly List<Selectable> focusedBefore = [];
+    // The focus went with its ring showing and found nowhere to go yet (a panel still loading): it lands on the
+    // first control that shows.
+    private bool seeking;
     private Vector2 padDirection;
     private float padHeld;
     private Vector2 padFired;
@@ -40,7 +44,13 @@ public sealed partial class UiSystem
             return;
         }
         var old = focused;
-        if (target is not null) focusedBefore = old;
+        seeking = false;
+        if (target is not null)
+        {
+            focusedBefore.Remove(target);
+            focusedBefore.Add(target);
+            if (focusedBefore.Count > RememberedControls) focusedBefore.RemoveAt(0);
+        }
         focused = target;
         FocusVisible = target is not null && visible;
         old?.FocusLost();
@@ -58,12 +68,43 @@ public sealed partial class UiSystem
         _ => false,
     };
 
+    // The focus stays where the keys reach: when its control goes, or a panel or an ad with controls of its own
+    // covers it, the focus moves back to the newest control that had it and is reachable, else (while the keys
+    // move through the UI) to the first control of the topmost canvas. The ring shows if it showed before. The
+    // covered control is remembered, so it has the focus again once the cover goes.
     private void ValidateFocus()
     {
-        if (focused is null || (focused.IsUsable && focused.Owner.IsAlive)) return;
-        var back = focusedBefore is { IsUsable: true, Owner.IsAlive: true } b ? b : null;
-        focusedBefore = null;
-        Focus(back, visible: false);
+        if (focused is null && !seeking) return;
+        int at = IndexOf(focused);
+        bool gone = focused is null || !focused.IsUsable || !focused.Owner.IsAlive || at < 0;
+        if (!gone && !Covered(selectables[at])) return;
+        if (!gone && !ArrowNavigation) return;
+        bool ring = (FocusVisible || seeking) && ArrowNavigation;
+        var next = Remembered() ?? (ring ? FirstNavigable() : null);
+        if (next is not null) Focus(next, ring);
+        else if (gone)
+        {
+            Focus(null, visible: false);
+            seeking = ring;
+        }
+    }
+
+    private Selectable? Remembered()
+    {
+        for (int i = focusedBefore.Count - 1; i >= 0; i--)
+        {
+            var s = focusedBefore[i];
+            if (!s.Owner.IsAlive) focusedBefore.RemoveAt(i);
+            else if (!ReferenceEquals(s, focused) && IndexOf(s) is >= 0 and var at && Navigable(selectables[at])) return s;
+        }
+        return null;
+    }
+
+    // On screen but under something that takes the pointer there (a panel's backdrop, an ad).
+    private bool Covered(Entry e)
+    {
+        var visible = e.Rect.Intersect(e.Clip);
+        return !visible.IsEmpty && !Reaches(e.Selectable.Owner, visible.Center);
     }
 
     private void StepKeyboard(Engine engine, PlayerInput input)
@@ -149,6 +190,14 @@ public sealed partial class UiSystem
         padHeld += dt;
         const float delay = PlayerInput.RepeatDelay, interval = PlayerInput.RepeatInterval * 3;
         if (padHeld >= delay && (was < delay || (int)((padHeld - delay) / interval) != (int)((was - delay) / interval))) padFired = want;
+    }
+
+    private Selectable? FirstNavigable()
+    {
+        int canvas = NavigationCanvas();
+        for (int i = 0; i < selectables.Count && canvas >= 0; i++)
+            if (selectables[i].Canvas == canvas && Navigable(selectables[i])) return selectables[i].Selectable;
+        return null;
     }
 
     private void MoveInOrder(int step)
