@@ -74,6 +74,8 @@ public sealed partial class UiSystem
     // covered control is remembered, so it has the focus again once the cover goes.
     private void ValidateFocus()
     {
+        // A scene that was left takes its controls along: nothing here may keep them.
+        focusedBefore.RemoveAll(s => !s.Owner.IsAlive);
         if (focused is null && !seeking) return;
         int at = IndexOf(focused);
         bool gone = focused is null || !focused.IsUsable || !focused.Owner.IsAlive || at < 0;
@@ -94,8 +96,7 @@ public sealed partial class UiSystem
         for (int i = focusedBefore.Count - 1; i >= 0; i--)
         {
             var s = focusedBefore[i];
-            if (!s.Owner.IsAlive) focusedBefore.RemoveAt(i);
-            else if (!ReferenceEquals(s, focused) && IndexOf(s) is >= 0 and var at && Navigable(selectables[at])) return s;
+            if (!ReferenceEquals(s, focused) && IndexOf(s) is >= 0 and var at && Navigable(selectables[at])) return s;
         }
         return null;
     }
