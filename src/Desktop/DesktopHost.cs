@@ -37,17 +37,17 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private int Play(GameLog log, LogFile? logFile)
     {
-        // The display check and loading the window library take a few milliseconds each: side by side, and the
-        // fonts' workers start meanwhile (they only read files).
-        var check = Task.Run(StartupCheck.Problem);
+        // The display check (begun at launch) and loading the window library take a few milliseconds each: side
+        // by side, and the fonts' workers start meanwhile (they only read files).
+        var check = StartupCheck.Begin();
         var fonts = new FontSet(FontSet.Prepare(), log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         WindowLibraryLog.Install();
         if (check.GetAwaiter().GetResult() is { } problem) return NoWindow(logFile, problem);
-        // Opening the window holds the main thread for 150-200 ms. Meanwhile workers rasterise the fonts and
-        // build the engine with its splash, none of which needs the window.
         // The menu's pictures can wait until the first frame is up: on busy cores their painting slows the window.
         ContentAhead.Hold();
+        // Opening the window holds the main thread for 150-200 ms. Meanwhile workers rasterise the fonts and
+        // build the engine with its splash, none of which needs the window.
         var building = Task.Run(() => Build(log, fonts));
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -138,6 +138,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var dump = options.UiDumpFile is { } dumpFile ? new UiDump(dumpFile, log) : null;
         renderer.FirstPresented = () => log.Write($"Tight Spot started; saved state in {storePath ?? "memory only"}");
         engine.Start();
+        // The first scene's text is laid out now: its glyphs get small atlases of their own, ready with the window.
+        fonts.PrepareFirst(engine.Ui.DrawList.Select(item => item.Widget).OfType<TightSpot.Platform.Ui.Text>().Select(text => text.Value));
         return new Parts(engine, input, device, sound, world, scene, textures, frames, dump);
     }
 

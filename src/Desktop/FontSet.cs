@@ -41,9 +41,24 @@ internal sealed class FontSet : IDisposable
     public static (FontFace Regular, FontFace Bold) Prepare()
     {
         int[] codepoints = Codepoints();
-        int[] first = [.. codepoints.Where(c => c < 127)];
-        return (FontFace.Start(() => Find("sans-serif"), LoadSize, first, codepoints),
-            FontFace.Start(() => Find("sans-serif:bold"), LoadSize, first, codepoints));
+        return (FontFace.Start(() => Find("sans-serif"), LoadSize, codepoints),
+            FontFace.Start(() => Find("sans-serif:bold"), LoadSize, codepoints));
+    }
+
+    /// <summary>
+    /// Has the glyphs of the first frame's text rasterised into small atlases of their own, on workers (any thread,
+    /// before <see cref="Upload"/>): those upload in well under a millisecond, the whole ones follow after that frame.
+    /// Both styles get every glyph, since a bold without a face of its own draws with the regular font.
+    /// </summary>
+    public void PrepareFirst(IEnumerable<string> texts)
+    {
+        var glyphs = new SortedSet<int> { '?' };
+        foreach (string text in texts)
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 32) glyphs.Add(rune.Value);
+        int[] codepoints = [.. glyphs];
+        regularFace.StartFirst(codepoints);
+        boldFace.StartFirst(codepoints);
     }
 
     /// <summary>The regular font, for drawing (after <see cref="Upload"/>).</summary>
@@ -53,20 +68,23 @@ internal sealed class FontSet : IDisposable
     public Font Bold => Drawn(bold);
 
     /// <summary>
-    /// Gives the fonts textures (main thread, window open): the small first-frame atlases, so that the window
-    /// shows its first frame soon; <see cref="UploadRest"/> swaps in the whole ones.
+    /// Gives the fonts textures (main thread, window open): the small first-frame atlases when there are, so that
+    /// the window shows its first frame soon; <see cref="UploadRest"/> swaps in the whole ones.
     /// </summary>
     public void Upload()
     {
-        (regular, ownsRegular) = Load(regularFace.First.Result, log);
-        (bold, ownsBold) = Load(boldFace.First.Result, log);
+        var (regularFirst, regularIsWhole) = regularFace.TakeFirst();
+        var (boldFirst, boldIsWhole) = boldFace.TakeFirst();
+        (regular, ownsRegular) = Load(regularFirst.Result, log);
+        (bold, ownsBold) = Load(boldFirst.Result, log);
         if (!ownsBold) (bold, ownsBold) = (regular, false);
+        (regularWhole, boldWhole) = (regularIsWhole, boldIsWhole);
         uploaded.Set();
     }
 
     /// <summary>
     /// Swaps one first-frame font for its whole atlas once its worker is done (main thread, between frames):
-    /// true while a swap is left. Until then a glyph outside ASCII draws as the fallback glyph.
+    /// true while a swap is left. Until then a glyph the first frame's text did not have draws as '?'.
     /// </summary>
     public bool UploadRest()
     {

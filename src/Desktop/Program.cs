@@ -1,5 +1,7 @@
 using TightSpot.Desktop;
 
+_ = StartupCheck.Begin();
+
 if (CommandLine.Parse(args, out string? error) is not { } line) return Usage(error!);
 if (line.HelpAsked)
 {

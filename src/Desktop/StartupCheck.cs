@@ -6,6 +6,14 @@ internal static class StartupCheck
     /// <summary>The exit code when the game cannot open its window.</summary>
     public const int NoWindowExitCode = 3;
 
+    private static Task<string?>? begun;
+
+    /// <summary>
+    /// Starts <see cref="Problem"/> on a worker, once: at launch, so that the window's opening, which must wait
+    /// for it, does not also wait for the command line, the data folder and the log file.
+    /// </summary>
+    public static Task<string?> Begin() => begun ??= Task.Run(Problem);
+
     /// <summary>Null when the window can be tried (then call <see cref="Release"/> once it has opened, or not); else the line for the player.</summary>
     public static string? Problem()
     {

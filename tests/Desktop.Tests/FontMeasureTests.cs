@@ -32,8 +32,8 @@ public class FontMeasureTests
         }
     });
 
-    // The window opens while the fonts are made: the first frame draws from small ASCII atlases, the whole
-    // ones follow a frame later, and text measured before any of it must measure the same after.
+    // The window opens while the fonts are made: the first frame draws from small atlases of its own text's
+    // glyphs, the whole ones follow a frame later, and text measured before any of it must measure the same after.
     [WindowFact]
     public void Fonts_measured_before_the_window_opens_draw_with_those_advances_once_whole() => HiddenWindow.Run(640, 360, () =>
     {
@@ -45,12 +45,13 @@ public class FontMeasureTests
             var measure = new FontMeasure(fonts);
             float[] before = [measure.Width(text, 40, false), measure.Width(text, 40, true)];
 
+            fonts.PrepareFirst(["Tight", "Spot \u2192"]);
             fonts.Upload();
             foreach (bool bold in new[] { false, true })
             {
                 var first = bold ? fonts.Bold : fonts.Regular;
-                Assert.Equal('T', Glyph(first, 'T'));
-                Assert.NotEqual(0x20AC, Glyph(first, 0x20AC));
+                foreach (int c in new[] { 'T', 'S', 't', 0x2192 }) Assert.Equal(c, Glyph(first, c));
+                foreach (int c in new[] { 'x', 0x20AC }) Assert.Equal('?', Glyph(first, c));
             }
             prepared.Regular.Whole.Wait();
             prepared.Bold.Whole.Wait();
