@@ -36,6 +36,8 @@ internal sealed class WindowRenderer(WorldView world, SceneRenderer scene, UiRen
         Raylib.BeginDrawing();
         // The shadow map has its own target: drawn before the world's is bound.
         bool world3D = scene.Prepare(engine, width, height);
+        // Once the window shows its first picture, frames without 3D get the world's shaders and shadow map ready.
+        if (!world3D && FirstPresented is null) scene.MakeAhead();
         world.Begin(width, height);
         Raylib.ClearBackground(world3D ? scene.Sky : Background);
         if (world3D) scene.Draw(world.Width, world.Height);

@@ -60,13 +60,16 @@ public class ContentAheadTests
     public void Code_compiled_ahead_costs_its_first_caller_no_jit()
     {
         ContentAhead.CompileAhead(typeof(NeverCalledBefore).Assembly);
-        Assert.True(SpinWait.SpinUntil(() => ContentAhead.InFlight == 0, Patience), "the painter never finished");
+        Assert.Equal((42, 0), FirstCall(() => NeverCalledBefore.Answer(6)));
+    }
 
+    /// <summary>Once the painter is done: what a call returns and how many methods the JIT compiled for it on this thread.</summary>
+    private static (int Result, long Compiled) FirstCall(Func<int> call)
+    {
+        Assert.True(SpinWait.SpinUntil(() => ContentAhead.InFlight == 0, Patience), "the painter never finished");
         long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int answer = NeverCalledBefore.Answer(6);
-        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        Assert.Equal(42, answer);
-        Assert.Equal(before, after);
+        int result = call();
+        return (result, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before);
     }
 
     [Fact]
@@ -74,13 +77,7 @@ public class ContentAheadTests
     {
         ContentAhead.WarmUp(() => throw new InvalidOperationException("only a warm-up"));
         ContentAhead.WarmUp(() => WarmedUpOnly.Total(5));
-        Assert.True(SpinWait.SpinUntil(() => ContentAhead.InFlight == 0, Patience), "the painter never finished");
-
-        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int total = WarmedUpOnly.Total(5);
-        long after = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        Assert.Equal(10, total);
-        Assert.Equal(before, after);
+        Assert.Equal((10, 0), FirstCall(() => WarmedUpOnly.Total(5)));
     }
 
     private readonly record struct Mark(int Value);

@@ -133,6 +133,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// On a frame with no 3D: compiles the world's shaders and makes the quality's shadow map, if not yet done,
+    /// so the first frame that shows the world (the showroom's opening) does not also make them.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (!Load()) return;
+        if (level.Shadows) shadow.Ensure(level.ShadowMapSize);
+    }
+
     /// <summary>Draws the world into the bound target; the caller has cleared it to <see cref="Sky"/>.</summary>
     public void Draw(int width, int height)
     {

@@ -3,6 +3,7 @@ using TightSpot.Game.Content;
 using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Garage;
 using TightSpot.Game.Scenes;
+using TightSpot.Game.Scenes.Levels;
 using TightSpot.Platform.Content;
 using TightSpot.Platform.Core;
 using TightSpot.Platform.Physics;
@@ -53,6 +54,8 @@ public sealed class ContentWarmup : Behaviour
         // And the generic code the showroom's first car runs, which compiling method by method does not reach.
         ContentAhead.WarmUp(CarTemplates.WarmUp);
         ContentAhead.WarmUp(PhysicsWarmUp.Run);
+        // Last, what the first level shares with every other: its pictures and parked cars.
+        LevelKit.MakeAhead();
         StartRoutine(Warm());
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using TightSpot.Game.Content;
 using TightSpot.Game.Content.Cars;
 using TightSpot.Game.Gameplay.Levels;
+using TightSpot.Platform.Content;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 
@@ -36,7 +37,45 @@ public sealed class LevelKit
     /// everything the painting depends on. The picture is shared by whatever asks for it and never repainted.
     /// </summary>
     public Texture Picture(string name, Func<Texture> paint) =>
-        pictures.TryGetValue(name, out var t) ? t : pictures[name] = Recipes.GetOrAdd(name, _ => new TextureRecipe(paint)).Make();
+        pictures.TryGetValue(name, out var t) ? t : pictures[name] = Recipe(name, paint).Make();
+
+    /// <summary>The parking bay's painted lines.</summary>
+    public Texture Bay => Picture("bay", PaintBay);
+
+    /// <summary>The yellow and black stripes of a barrier.</summary>
+    public Texture HazardStripes => Picture("hazard stripes", PaintHazardStripes);
+
+    /// <summary>The chequered flag on a finish line's mast and on parked cars.</summary>
+    public Texture ChequeredFlag => Picture("chequered flag", PaintChequeredFlag);
+
+    /// <summary>
+    /// Has the background painter paint the pictures every level shares and build every parked car, so the
+    /// first level's opening frame neither paints nor builds them, nor waits for the JIT of that code.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        foreach (var look in Enum.GetValues<FloorLook>()) Recipe(FloorName(look), () => FloorArt.Paint(look)).MakeAhead();
+        Recipe("bay", PaintBay).MakeAhead();
+        Recipe("hazard stripes", PaintHazardStripes).MakeAhead();
+        Recipe("blank plate", PaintBlankPlate).MakeAhead();
+        Recipe("chequered flag", PaintChequeredFlag).MakeAhead();
+        ContentAhead.WarmUp(static () =>
+        {
+            foreach (var spec in CarCatalogue.Cars) Cars.GetOrAdd(spec, CarBuilder.Build);
+        });
+    }
+
+    private static TextureRecipe Recipe(string name, Func<Texture> paint) => Recipes.GetOrAdd(name, _ => new TextureRecipe(paint));
+
+    private static string FloorName(FloorLook look) => "floor " + look;
+
+    private static Texture PaintBay() => GroundArt.ParkingBay();
+
+    private static Texture PaintHazardStripes() => GroundArt.HazardStripes();
+
+    private static Texture PaintBlankPlate() => PlateArt.Make("");
+
+    private static Texture PaintChequeredFlag() => FlagArt.Chequered();
 
     /// <summary>A plain material of one colour.</summary>
     public Material Plain(string name, Color color, float shine = 0.2f) =>
@@ -95,9 +134,9 @@ public sealed class LevelKit
             Plain("triangle sign", new Color(1f, 0.78f, 0.08f), 0.5f));
 
     /// <summary>The floor looks as materials on a floor that repeats its picture every 6 m; pavers repeat four times as often, so a brick is a brick's size.</summary>
-    public Material Floor(FloorLook look) => Material("floor " + look, () => new Material("floor " + look)
+    public Material Floor(FloorLook look) => Material(FloorName(look), () => new Material(FloorName(look))
     {
-        MainTexture = Picture("floor " + look, () => FloorArt.Paint(look)),
+        MainTexture = Picture(FloorName(look), () => FloorArt.Paint(look)),
         MainTextureScale = look == FloorLook.Pavers ? new Vector2(4, 4) : Vector2.One,
         Shininess = look == FloorLook.Epoxy ? 0.5f : 0.1f,
         Specular = look == FloorLook.Epoxy ? 0.3f : 0.05f,
@@ -110,7 +149,7 @@ public sealed class LevelKit
     public CarLook CarLook(CarSpec spec, Color paint)
     {
         string key = spec.Name + " " + paint;
-        if (!looks.TryGetValue(key, out var look)) looks[key] = look = new CarLook(spec.Name, paint, Picture("blank plate", () => PlateArt.Make("")), Picture("chequered flag", () => FlagArt.Chequered()));
+        if (!looks.TryGetValue(key, out var look)) looks[key] = look = new CarLook(spec.Name, paint, Picture("blank plate", PaintBlankPlate), ChequeredFlag);
         return look;
     }
 

@@ -90,12 +90,12 @@ public sealed class LevelTemplates
         var marker = finish.AddChild(new SceneObject("FinishMarker"));
         marker.Transform.LocalPosition = new Vector3(0, 0.008f, 0);
         marker.Add(new MeshRenderer(kit.GroundPlane(bay.Width, bay.Length), kit.Material("bay lit", () =>
-            new Material("bay lit") { MainTexture = kit.Picture("bay", () => GroundArt.ParkingBay()), Color = new Color(0.45f, 1f, 0.5f), Shininess = 0.8f, Specular = 0.6f }))).CastShadows = false;
+            new Material("bay lit") { MainTexture = kit.Bay, Color = new Color(0.45f, 1f, 0.5f), Shininess = 0.8f, Specular = 0.6f }))).CastShadows = false;
         marker.SetActive(false);
         var paint = finish.AddChild(new SceneObject("BayPaint"));
         paint.Transform.LocalPosition = new Vector3(0, 0.005f, 0);
         paint.Add(new MeshRenderer(kit.GroundPlane(bay.Width, bay.Length), kit.Material("bay", () =>
-            new Material("bay") { MainTexture = kit.Picture("bay", () => GroundArt.ParkingBay()), Shininess = 0.1f, Specular = 0.05f }))).CastShadows = false;
+            new Material("bay") { MainTexture = kit.Bay, Shininess = 0.1f, Specular = 0.05f }))).CastShadows = false;
 
         float meet = Math.Clamp(CarEnvelope.Length - bay.Length / 2 + 0.1f, 0, bay.Length / 2 - FinishDepth);
         finish.Add(new BoxCollider

@@ -78,7 +78,7 @@ public sealed class ObstacleBuilder(LevelKit kit, GameplaySounds sounds)
     private static readonly Color[] ContainerColors = [new(0.7f, 0.2f, 0.14f), new(0.16f, 0.36f, 0.6f), new(0.2f, 0.5f, 0.3f)];
 
     private static Material Stripes(LevelKit kit, string name, float repeats) => kit.Material(name, () =>
-        new Material(name) { MainTexture = kit.Picture("hazard stripes", () => GroundArt.HazardStripes()), MainTextureScale = new Vector2(repeats, 1), Shininess = 0.3f, Specular = 0.15f });
+        new Material(name) { MainTexture = kit.HazardStripes, MainTextureScale = new Vector2(repeats, 1), Shininess = 0.3f, Specular = 0.15f });
 
     // A parked car: its paint on the obstacle itself (what the counter flashes), the other parts below.
     private void DressCar(SceneObject obj, ObstaclePlan plan, int number)

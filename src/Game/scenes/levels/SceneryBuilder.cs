@@ -92,7 +92,7 @@ public sealed class SceneryBuilder(LevelKit kit, Transform camera)
                 return Part(root, "Cart", kit.Block(1.1f, 1f, 1.8f, 0.08f), kit.Plain("scenery cart", new Color(0.75f, 0.2f, 0.2f), 0.4f), Vector3.Zero);
             default:
                 Part(root, "Pole", kit.Block(0.08f, 4f, 0.08f), post, Vector3.Zero);
-                return Part(root, "Flag", kit.Block(1.2f, 0.8f, 0.02f), kit.Material("flag", () => new Material("flag") { MainTexture = kit.Picture("chequered flag", () => FlagArt.Chequered()) }), new Vector3(0.64f, 3.2f, 0));
+                return Part(root, "Flag", kit.Block(1.2f, 0.8f, 0.02f), kit.Material("flag", () => new Material("flag") { MainTexture = kit.ChequeredFlag }), new Vector3(0.64f, 3.2f, 0));
         }
     }
 
