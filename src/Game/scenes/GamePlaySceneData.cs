@@ -48,6 +48,8 @@ public sealed class GamePlaySceneData : SceneData
         var floor = scene.Add(new SceneObject("Floor"));
         floor.Add(new MeshRenderer { Mesh = Shapes.TiledPlane("floor", 700, 700, 6, 8) }).CastShadows = false;
         var music = scene.Add(new SceneObject("BgAudio")).Add(new AudioSource { Clip = SceneContent.Of<GameSounds>(scene).MenuMusic, Loop = true, PlayOnAwake = true });
+        // Short steps, so the loading panel's frames each take one within the load budget.
+        yield return 0.3f;
 
         var gm = new GameManager { bgAudio = music };
         var gmObject = new SceneObject("GameManager");
@@ -68,6 +70,7 @@ public sealed class GamePlaySceneData : SceneData
         {
             gm = gm, collisionText = ui.CollisionText, controls = ui.Controls, torkCam = torkCam, orbitCam = orbit,
         });
+        yield return 0.6f;
         scene.Add(new SceneObject("LevelManager")).Add(new LevelManager
         {
             levels = templates.All(),
@@ -75,6 +78,7 @@ public sealed class GamePlaySceneData : SceneData
             floor = floor,
             levelText = ui.LevelText,
         });
+        yield return 0.8f;
         var spawner = scene.Add(new SceneObject("Spawner"));
         spawner.Transform.LocalPosition = new Vector3(plan.Spawn.X, 0, plan.Spawn.Z);
         spawner.Transform.LocalRotation = LevelTemplates.Yaw(plan.Spawn.Yaw);
