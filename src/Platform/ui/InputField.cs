@@ -101,7 +101,7 @@ public sealed partial class InputField : Selectable
         caret = value.Length;
         blinkStart = now;
         // While it is edited the field is the top of its panel: back ends the editing, the way a phone's back hides the keyboard.
-        endEditOnBack ??= Owner.Add(new BackAction(() => Engine?.Ui.Focus(null)) { Enabled = false });
+        endEditOnBack ??= Owner.Add(new BackAction(() => Engine?.Ui.StepAway(this)) { Enabled = false });
         endEditOnBack.Enabled = true;
     }
 

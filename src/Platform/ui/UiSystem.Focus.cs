@@ -96,7 +96,7 @@ public sealed partial class UiSystem
         for (int i = focusedBefore.Count - 1; i >= 0; i--)
         {
             var s = focusedBefore[i];
-            if (!ReferenceEquals(s, focused) && IndexOf(s) is >= 0 and var at && Navigable(selectables[at])) return s;
+            if (!ReferenceEquals(s, focused) && LandsByItself(s) && IndexOf(s) is >= 0 and var at && Navigable(selectables[at])) return s;
         }
         return null;
     }
@@ -197,8 +197,19 @@ public sealed partial class UiSystem
     {
         int canvas = NavigationCanvas();
         for (int i = 0; i < selectables.Count && canvas >= 0; i++)
-            if (selectables[i].Canvas == canvas && Navigable(selectables[i])) return selectables[i].Selectable;
+            if (selectables[i].Canvas == canvas && LandsByItself(selectables[i].Selectable) && Navigable(selectables[i])) return selectables[i].Selectable;
         return null;
+    }
+
+    // A text field takes the keys once it has the focus: the player goes there, the focus never lands there by itself.
+    private static bool LandsByItself(Selectable s) => s is not InputField;
+
+    /// <summary>Ends the keys' stay on a control that lets them go (a text field on back): the focus moves on as if the control had gone.</summary>
+    internal void StepAway(Selectable from)
+    {
+        if (!ReferenceEquals(focused, from)) return;
+        bool ring = FocusVisible && ArrowNavigation;
+        Focus(Remembered() ?? FirstNavigable(), ring);
     }
 
     private void MoveInOrder(int step)

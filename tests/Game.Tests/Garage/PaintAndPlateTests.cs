@@ -115,4 +115,38 @@ public sealed class PaintAndPlateTests
         Assert.True(PlateText.Clean(stored).Length <= PlateText.MaxLength);
         AssertClean(game);
     }
+
+    [Fact]
+    public void The_paint_screen_opened_by_key_keeps_the_keys_out_of_the_plate_until_the_player_goes_there_and_escape_steps_back_out()
+    {
+        using var game = new MenuGame();
+        var ui = game.Host.Ui;
+        void TabTo(string name)
+        {
+            for (int i = 0; i < 40 && ui.Focused?.Owner.Name != name; i++) game.Host.Press(TightSpot.Platform.Input.Key.Tab);
+            Assert.Equal(name, ui.Focused?.Owner.Name);
+        }
+        TabTo("GarageButton");
+        game.Host.Press(TightSpot.Platform.Input.Key.Enter);
+        game.Host.Frames(3);
+        TabTo("PaintButton");
+        game.Host.Press(TightSpot.Platform.Input.Key.Enter);
+        game.Host.Frames(3);
+        Assert.True(game.Active("PaintPanel"));
+        Assert.False(ui.WantsKeyboard, $"the focus landed in {ui.Focused?.Owner.Name}");
+        Assert.True(ui.FocusVisible);
+
+        TabTo("PlateInput");
+        game.Host.Type("AB");
+        game.Host.Press(TightSpot.Platform.Input.Key.Escape);
+        game.Host.Frames(2);
+        Assert.True(game.Active("PaintPanel"));
+        Assert.False(ui.WantsKeyboard);
+        Assert.True(ui.Focused is { } f && f.Owner.Name != "PlateInput" && ui.FocusVisible, "Escape in the plate left the keys nowhere");
+        game.Host.Press(TightSpot.Platform.Input.Key.Escape);
+        game.Host.Frames(2);
+        Assert.True(game.Active("CarSelectionPanelCard"));
+        Assert.Equal("PaintButton", ui.Focused?.Owner.Name);
+        AssertClean(game);
+    }
 }
