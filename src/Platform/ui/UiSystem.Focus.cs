@@ -77,9 +77,10 @@ public sealed partial class UiSystem
         // A scene that was left takes its controls along: nothing here may keep them.
         focusedBefore.RemoveAll(s => !s.Owner.IsAlive);
         if (focused is null && !seeking) return;
+        bool gone = focused is null || !focused.IsUsable || !focused.Owner.IsAlive;
+        // Not laid out yet (shown this frame) or wholly out of its list's view: nothing covers it.
         int at = IndexOf(focused);
-        bool gone = focused is null || !focused.IsUsable || !focused.Owner.IsAlive || at < 0;
-        if (!gone && !Covered(selectables[at])) return;
+        if (!gone && (at < 0 || !Covered(selectables[at]))) return;
         if (!gone && !ArrowNavigation) return;
         bool ring = (FocusVisible || seeking) && ArrowNavigation;
         var next = Remembered() ?? (ring ? FirstNavigable() : null);

@@ -51,4 +51,41 @@ public sealed class PanelKeysTests
         Assert.NotSame(level, game.Engine.Scenes.Active);
         Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_pauses_with_Resume_focused_and_the_confirm_that_resumed_does_not_pause_again_while_driving(bool gamepad)
+    {
+        var game = new GameplayGame(new GamePlaySceneData());
+        var ui = game.Host.Ui;
+        game.Host.Frames(5);
+        void Back()
+        {
+            if (gamepad) game.Host.PressGamepad(GamepadButton.East);
+            else game.Host.Press(Key.Escape);
+            game.Host.Frames(2);
+        }
+        void Confirm()
+        {
+            if (gamepad) game.Host.PressGamepad(GamepadButton.South);
+            else game.Host.Press(Key.Enter);
+            game.Host.Frames(2);
+        }
+
+        for (int round = 0; round < 2; round++)
+        {
+            Back();
+            Assert.True(game.Active("PausePanel"));
+            Assert.Equal("ResumeButton", ui.Focused?.Owner.Name);
+            Assert.True(ui.FocusVisible);
+            Confirm();
+            Assert.False(game.Active("PausePanel"));
+            // Driving now: the keys and the pad drive, and no button under them waits for a confirm.
+            Assert.False(ui.ArrowNavigation);
+            Confirm();
+            Assert.False(game.Active("PausePanel"), $"the confirm while driving paused again (focus on {ui.Focused?.Owner.Name})");
+        }
+        Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
+    }
 }
