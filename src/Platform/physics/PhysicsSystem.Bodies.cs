@@ -36,7 +36,7 @@ public sealed partial class PhysicsSystem
         scratch.AddRange(rb.Colliders);
         foreach (var c in scratch) Detach(c);
         world.Remove(body);
-        Forget(body);
+        body.Tag = null;
         rb.Body = null;
         int i = bodies.IndexOf(rb);
         if (i >= 0)
@@ -101,23 +101,17 @@ public sealed partial class PhysicsSystem
         else if (c.OwnBody is { } own)
         {
             world.Remove(own);
-            Forget(own);
+            own.Tag = null;
             c.Transform.Moved -= c.MovedHandler;
             c.MovePending = false;
             staticCount--;
         }
+        // Aether keeps a removed body's fixtures in the freed nodes of its broad-phase tree and in its pooled
+        // contacts until they are reused: through the tags they kept a whole old scene alive, pictures and all.
         fixture.Tag = null;
         c.Fixture = null;
         c.Attached = null;
         c.OwnBody = null;
-    }
-
-    // Aether keeps a removed body's fixtures in the free nodes of its broad-phase tree and in its pooled
-    // contacts until they are reused: through their tags they kept a whole old scene alive, pictures and all.
-    private static void Forget(Body body)
-    {
-        body.Tag = null;
-        foreach (var f in body.FixtureList) f.Tag = null;
     }
 
     private static RigidBody? FindBody(SceneObject obj)
