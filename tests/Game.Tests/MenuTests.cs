@@ -213,6 +213,24 @@ public class MenuKeyboardTests
         Assert.True(ui.FocusVisible);
     }
 
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("gamepad")]
+    public void Back_then_confirm_on_the_main_menu_keeps_playing(string device)
+    {
+        using var game = new MenuGame();
+        if (device == "keyboard") game.Host.Press(Key.Escape);
+        else game.Host.PressGamepad(GamepadButton.East);
+        game.Host.Frames(3);
+        Assert.True(game.Active("ExitPanel"));
+        Assert.Equal("ExitNoButton", game.Host.Ui.Focused?.Owner.Name);
+        if (device == "keyboard") game.Host.Press(Key.Enter);
+        else game.Host.PressGamepad(GamepadButton.South);
+        game.Host.Frames(3);
+        Assert.Equal("MenuPanel", game.ActivePanels());
+        Assert.True(game.Host.Ui.FocusVisible && game.Host.Ui.Focused is not null, "the keys were left nowhere on the menu");
+    }
+
     private static bool Within(TightSpot.Platform.Core.SceneObject obj, string name)
     {
         for (var o = obj; o is not null; o = o.Parent)

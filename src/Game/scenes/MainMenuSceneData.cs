@@ -1,4 +1,5 @@
 using System.Numerics;
+using TightSpot.Game.Gameplay;
 using TightSpot.Game.Garage;
 using TightSpot.Game.Menus;
 using TightSpot.Platform.Audio;
@@ -78,7 +79,9 @@ public sealed partial class MainMenuSceneData(MenuLinks links) : SceneData
         var (panel, card) = MenuKit.Dialog(canvas, "ExitPanel", "Leave the car park?", new Vector2(900, 520), offset: new Vector2(280, 60));
         MenuKit.Paragraph(card, "Question", "Your coins, cars and levels are saved.", new Vector2(0, 30), new Vector2(760, 120));
         MenuKit.TextButton(card, "ExitYesButton", "Quit", MenuKit.Bottom, new Vector2(-190, 100), new Vector2(300, 110), Palette.Danger, menu.BtnExit_Yes);
-        MenuKit.TextButton(card, "ExitNoButton", "Keep playing", MenuKit.Bottom, new Vector2(190, 100), new Vector2(340, 110), Palette.Accent, menu.BtnExit_No);
+        var stay = MenuKit.TextButton(card, "ExitNoButton", "Keep playing", MenuKit.Bottom, new Vector2(190, 100), new Vector2(340, 110), Palette.Accent, menu.BtnExit_No);
+        // Escape then Enter keeps the player in the game: the keys land on staying, not on quitting.
+        panel.Add(new PanelFocus { main = [stay] });
         panel.Add(new BackAction(menu.BtnExit_No));
         return panel;
     }
