@@ -99,7 +99,7 @@ internal static class DrawBench
         return ok ? 0 : 1;
     }
 
-    /// <summary>Prints the meshes that cost the most triangles from the bench's camera, each at the detail drawn there.</summary>
+    /// <summary>Prints every mesh of the ground by the triangles it costs, each at the detail its distance from the camera asks for (culling aside).</summary>
     private static void Census(Engine engine)
     {
         var drawn = new Dictionary<string, (int Count, int Triangles)>();
@@ -109,8 +109,8 @@ internal static class DrawBench
             var (count, triangles) = drawn.GetValueOrDefault(mesh.Name);
             drawn[mesh.Name] = (count + 1, triangles + mesh.TriangleCount);
         }
-        Console.WriteLine($"census: {drawn.Values.Sum(d => d.Triangles)} triangles in {drawn.Count} meshes; the most:");
-        foreach (var (name, (count, triangles)) in drawn.OrderByDescending(d => d.Value.Triangles).Take(16))
+        Console.WriteLine($"census: {drawn.Values.Sum(d => d.Triangles)} triangles in {drawn.Count} meshes, the costliest first:");
+        foreach (var (name, (count, triangles)) in drawn.OrderByDescending(d => d.Value.Triangles))
             Console.WriteLine($"  {name,-28} {count,4} x {triangles / count,5} = {triangles,7}");
     }
 
