@@ -47,7 +47,7 @@ internal sealed partial class UiRenderer(FontSet fonts, FontMeasure measure, Tex
     private void DrawOver(UiSystem ui, Selectable control, in UiDrawItem item)
     {
         if (control is InputField { CaretVisible: true, TextComponent: { } caretText } field) DrawCaret(field, caretText, item.Clip);
-        if (ui.FocusVisible && ui.Focused is { } focused && focused.Owner == control.Owner) DrawFocusRing(item.Rect, item.Scale, item.Clip);
+        if (ui.Focused is { } focused && focused.Owner == control.Owner && ui.FocusRingShown) DrawFocusRing(item.Rect, item.Scale, item.Clip);
     }
 
     /// <summary>Engine rectangle (y up) to window pixels (y down).</summary>

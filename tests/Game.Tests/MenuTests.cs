@@ -231,6 +231,36 @@ public class MenuKeyboardTests
         Assert.True(game.Host.Ui.FocusVisible && game.Host.Ui.Focused is not null, "the keys were left nowhere on the menu");
     }
 
+    [Fact]
+    public void The_no_video_notice_takes_the_keys_over_the_button_it_covers_and_gives_them_back_when_it_goes()
+    {
+        using var game = new MenuGame(options: o => o with { Ads = AdsGame.Instant with { FillRate = 0 } });
+        var ui = game.Host.Ui;
+        // The garage, the next car (one to win with a video), its Watch ad button: all by key.
+        foreach (var name in new[] { "GarageButton", "NextCarButton", "BuyCarButton" })
+        {
+            for (int i = 0; i < 40 && ui.Focused?.Owner.Name != name; i++) game.Host.Press(Key.Tab);
+            Assert.Equal(name, ui.Focused?.Owner.Name);
+            if (name != "BuyCarButton") game.Host.Press(Key.Enter);
+            game.Host.Frames(3);
+        }
+        Assert.Equal("BuyCarButton", ui.Focused?.Owner.Name);
+        game.Host.Press(Key.Enter);
+        game.Host.Frames(2);
+        // Under the loading overlay the keys reach nothing, and no ring shows on the button under it.
+        Assert.True(game.Active("LoadingAd"));
+        Assert.False(ui.FocusRingShown);
+        Assert.True(game.Host.RunUntil(() => game.Active("AdNotAvailable"), 300), "the no-video notice never came");
+        game.Host.Frames(2);
+        Assert.Equal("AdNotAvailableOkButton", ui.Focused?.Owner.Name);
+        Assert.True(ui.FocusRingShown);
+        game.Host.Press(Key.Enter);
+        game.Host.Frames(2);
+        Assert.False(game.Active("AdNotAvailable"));
+        Assert.Equal("BuyCarButton", ui.Focused?.Owner.Name);
+        Assert.True(ui.FocusRingShown);
+    }
+
     private static bool Within(TightSpot.Platform.Core.SceneObject obj, string name)
     {
         for (var o = obj; o is not null; o = o.Parent)

@@ -28,6 +28,9 @@ public sealed partial class UiSystem
     /// <summary>True when the focus came from the keyboard or gamepad, so the focus ring should show.</summary>
     public bool FocusVisible { get; private set; }
 
+    /// <summary>True when the focus ring is drawn: the focus came from the keys and nothing covers its control (an ad still loading, a notice).</summary>
+    public bool FocusRingShown => FocusVisible && focused is { } f && KeysReach(f);
+
     /// <summary>Whether the arrow keys, d-pad and left stick move the focus and Space presses the focused button; gameplay that drives with them turns this off.</summary>
     public bool ArrowNavigation { get; set; } = true;
 
@@ -68,10 +71,11 @@ public sealed partial class UiSystem
         _ => false,
     };
 
-    // The focus stays where the keys reach: when its control goes, or a panel or an ad with controls of its own
-    // covers it, the focus moves back to the newest control that had it and is reachable, else (while the keys
-    // move through the UI) to the first control of the topmost canvas. The ring shows if it showed before. The
-    // covered control is remembered, so it has the focus again once the cover goes.
+    // The focus stays where the keys reach: when its control goes, the focus moves back to the newest control
+    // that had it and is reachable, else (while the keys move through the UI) to the first control of the
+    // topmost canvas; when a panel, a notice or an ad with controls of its own covers it, to the first of those.
+    // The ring shows if it showed before. The covered control is remembered, so it has the focus again once the
+    // cover goes.
     private void ValidateFocus()
     {
         // A scene that was left takes its controls along: nothing here may keep them.
@@ -83,7 +87,8 @@ public sealed partial class UiSystem
         if (!gone && (at < 0 || !Covered(selectables[at]))) return;
         if (!gone && !ArrowNavigation) return;
         bool ring = (FocusVisible || seeking) && ArrowNavigation;
-        var next = Remembered() ?? (ring ? FirstNavigable() : null);
+        // What covers the focus is what the player must answer; what had the focus takes it back when it goes.
+        var next = gone ? Remembered() ?? (ring ? FirstNavigable() : null) : FirstNavigable();
         if (next is not null) Focus(next, ring);
         else if (gone)
         {
