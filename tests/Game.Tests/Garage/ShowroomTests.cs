@@ -30,7 +30,7 @@ public sealed class ShowroomTests
         using var game = new MenuGame();
         var showroom = Showroom(game);
         var counts = new List<int>();
-        for (int i = 0; i < ShowroomAhead.SettleFrames + 20 && showroom.SpawnedVehicles.Count < 8; i++)
+        for (int i = 0; i < ShowroomAhead.SettleFrames + ShowroomAhead.PainterFrames + 20 && showroom.SpawnedVehicles.Count < 8; i++)
         {
             game.Host.Frames(1);
             counts.Add(showroom.SpawnedVehicles.Count);
