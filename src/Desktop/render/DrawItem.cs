@@ -1,5 +1,6 @@
 using System.Numerics;
 using TightSpot.Platform.Render;
+using TightSpot.Platform.Render.Meshes;
 
 namespace TightSpot.Desktop.Render;
 
@@ -11,6 +12,7 @@ internal struct DrawItem
     public Material Material;
     public Matrix4x4 Transform;
     public long Key;
+    public MeshRenderer Source;
 }
 
 /// <summary>Orders draws by material, then mesh, so runs that share both become one instanced call.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using TightSpot.Platform.Render;
 using TightSpot.Platform.Render.Meshes;
 using TightSpot.Platform.Services;
@@ -8,8 +9,9 @@ namespace TightSpot.Desktop.Render;
 
 /// <summary>
 /// This frame's draws, built from the render world's live renderers: faulty meshes left out (said once),
-/// far and behind-the-camera ones culled, sorted by material and mesh; and the sun's casters, by mesh, with
-/// the casters the shadow map was last drawn from, to tell whether it still holds.
+/// far and behind-the-camera ones culled, sorted by material and mesh; and the sun's casters, by mesh, split
+/// into the still ones, with those the still shadow map was last drawn from to tell whether it holds, and the
+/// moving ones, drawn on a copy of it each frame.
 /// </summary>
 internal sealed class DrawList(MeshCache meshes, FaultLog faults)
 {
@@ -17,18 +19,38 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
     // a resting body's rounding noise is far below a shadow texel (2.7 cm at the top quality).
     private const float StillTolerance = 1e-4f;
 
+    // A caster that moved on two frames running counts as moving until it has stood this many frames: a car
+    // that stops at a bay and pulls off again does not redraw the still map twice. One that moved once (put
+    // somewhere, turned) stays a still caster, and the still map is drawn again with it where it now stands.
+    private const int MovingHold = 30;
+
     private DrawItem[] items = new DrawItem[256];
     private DrawItem[] casters = new DrawItem[256];
+    private DrawItem[] moving = new DrawItem[64];
     private DrawItem[] drawnCasters = new DrawItem[256];
     private int drawnCasterCount = -1;
+    private readonly Dictionary<MeshRenderer, Motion> motions = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    private struct Motion
+    {
+        public Matrix4x4 Pose;
+        public int Seen, Moved, MovingUntil;
+    }
 
     public int Count { get; private set; }
 
+    /// <summary>The still casters this frame.</summary>
     public int CasterCount { get; private set; }
+
+    /// <summary>The casters that moved recently, drawn on the still map's copy each frame.</summary>
+    public int MovingCount { get; private set; }
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, Count);
 
     public ReadOnlySpan<DrawItem> Casters => casters.AsSpan(0, CasterCount);
+
+    public ReadOnlySpan<DrawItem> Moving => moving.AsSpan(0, MovingCount);
 
     /// <summary>
     /// This frame's draws and casters. A renderer with plainer meshes draws the one its size on screen asks
@@ -42,6 +64,8 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         var acrossToo = Vector3.Cross(across, sun);
         Count = 0;
         CasterCount = 0;
+        MovingCount = 0;
+        frame++;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -67,7 +91,7 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
             float distance = toCentre.Length();
             bool visible = distance - radius < drawDistance && Vector3.Dot(toCentre, forward) > -radius;
             if (!visible && !caster) continue;
-            var item = new DrawItem { Material = material, Transform = Matrix4x4.Transpose(world4) };
+            var item = new DrawItem { Material = material, Transform = Matrix4x4.Transpose(world4), Source = r };
             if (visible)
             {
                 var drawn = plainer.Count == 0 ? entry : Usable(r.MeshAt(MeshDetail.ScreenSize(radius, distance, tanHalfFieldOfView))!, r, log) ?? entry;
@@ -76,11 +100,36 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
             if (caster)
             {
                 var cast = plainer.Count == 0 ? entry : Usable(r.PlainestMesh!, r, log) ?? entry;
-                Push(ref casters, CasterCount++, item with { Mesh = cast, MeshVersion = cast.Version, Key = cast.Id });
+                var castItem = item with { Mesh = cast, MeshVersion = cast.Version, Key = cast.Id };
+                if (IsMoving(r, item.Transform)) Push(ref moving, MovingCount++, castItem);
+                else Push(ref casters, CasterCount++, castItem);
             }
         }
         items.AsSpan(0, Count).Sort(DrawOrder.ByKey);
         casters.AsSpan(0, CasterCount).Sort(DrawOrder.ByKey);
+        moving.AsSpan(0, MovingCount).Sort(DrawOrder.ByKey);
+        if (motions.Count > CasterCount + MovingCount) Forget();
+    }
+
+    // Tracks a caster's pose from frame to frame; true while it counts as moving.
+    private bool IsMoving(MeshRenderer r, in Matrix4x4 pose)
+    {
+        ref var m = ref CollectionsMarshal.GetValueRefOrAddDefault(motions, r, out bool known);
+        if (known && !Near(pose, m.Pose))
+        {
+            if (m.Moved == frame - 1) m.MovingUntil = frame + MovingHold;
+            m.Moved = frame;
+        }
+        m.Pose = pose;
+        m.Seen = frame;
+        return m.MovingUntil > frame;
+    }
+
+    // Drops the motion of casters gone from the map (destroyed, disabled, or out of the square).
+    private void Forget()
+    {
+        foreach (var (r, m) in motions)
+            if (m.Seen != frame) motions.Remove(r);
     }
 
     /// <summary>Where a mesh's bounding sphere stands in the world under a matrix, and its radius.</summary>
@@ -103,8 +152,8 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
     }
 
     /// <summary>
-    /// True when this frame's casters differ from those the shadow map was last drawn from: one came, went,
-    /// changed its mesh or moved.
+    /// True when this frame's still casters differ from those the still map was last drawn from: one came,
+    /// went, changed its mesh, moved, or started or stopped counting as moving.
     /// </summary>
     public bool CastersMoved()
     {
@@ -118,7 +167,7 @@ internal sealed class DrawList(MeshCache meshes, FaultLog faults)
         return false;
     }
 
-    /// <summary>Remembers this frame's casters as the ones the shadow map now holds.</summary>
+    /// <summary>Remembers this frame's still casters as the ones the still map now holds.</summary>
     public void KeepCasters()
     {
         if (drawnCasters.Length < CasterCount) Array.Resize(ref drawnCasters, casters.Length);

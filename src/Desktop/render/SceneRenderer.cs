@@ -68,10 +68,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int MeshCount => meshes.Count;
 
     /// <summary>
-    /// How many times the sun's shadow map has been drawn: only when a caster came, went or moved, or the
-    /// sun, the map's size or the ground it covers changed; a still scene reuses it.
+    /// How many frames drew into the sun's shadow map: only when a caster came, went or moved, or the sun,
+    /// the map's size or the ground it covers changed; a still scene reuses it.
     /// </summary>
     public int ShadowPasses { get; private set; }
+
+    /// <summary>
+    /// How many times the still casters were drawn into their own map: a caster that keeps moving is drawn
+    /// alone on a copy of it each frame, and redraws it only when it starts or stops moving.
+    /// </summary>
+    public int StillShadowPasses { get; private set; }
+
+    /// <summary>Casters counted as moving in the last frame, drawn on the still map's copy.</summary>
+    public int MovingCasters => list.MovingCount;
 
     /// <summary>Takes a quality level: draw distance, shadows, filtering.</summary>
     public void Apply(QualityLevel quality, TextureFilter textureFilter)
@@ -123,13 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shownScene = engine.Scenes.Active;
             meshes.FreeUnheld();
         }
-        if (shadowsOn && (aimed || !shadow.Holds || list.CastersMoved()))
-        {
-            DrawShadowMap();
-            list.KeepCasters();
-            shadow.Holds = true;
-            ShadowPasses++;
-        }
+        if (shadowsOn) PrepareShadow(aimed);
         return true;
     }
 
@@ -163,15 +166,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.EndFrame();
     }
 
-    private void DrawShadowMap()
+    // The still casters go into the still map only when they change; the moving ones, each frame, onto a copy of it.
+    private void PrepareShadow(bool aimed)
     {
-        shadow.Begin();
+        bool still = aimed || !shadow.Holds || list.CastersMoved();
+        if (still)
+        {
+            shadow.Begin();
+            DrawShadowMap(list.Casters);
+            list.KeepCasters();
+            shadow.Holds = true;
+            StillShadowPasses++;
+        }
+        if (list.MovingCount > 0)
+        {
+            shadow.BeginOnStill();
+            DrawShadowMap(list.Moving);
+        }
+        else if (shadow.OnWorking) shadow.ShowStill();
+        if (still || list.MovingCount > 0) ShadowPasses++;
+    }
+
+    private void DrawShadowMap(ReadOnlySpan<DrawItem> casters)
+    {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(shadow.Projection);
         Rlgl.SetMatrixModelView(shadow.View);
         // Front faces culled: the map holds the far sides, so lit faces never shadow themselves.
         Rlgl.SetCullFace(0);
-        DrawRuns(list.Casters, depthPass: true);
+        DrawRuns(casters, depthPass: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();

@@ -1,24 +1,30 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TightSpot.Desktop.Render;
 
 /// <summary>
 /// The sun's depth map: a framebuffer with only a sampleable depth texture in compare mode, and the
-/// light's view and orthographic box fitted around what the camera looks at.
+/// light's view and orthographic box fitted around what the camera looks at. It has two: the still map,
+/// drawn only when the still casters change, and the working map, each frame a copy of the still one with
+/// the moving casters drawn on top; the lit pass samples whichever was made last.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     private const int RlTextureMinFilter = 0x2801, RlTextureMagFilter = 0x2800, RlLinear = 0x2601;
     private const int RlWrapS = 0x2802, RlWrapT = 0x2803, RlClamp = 0x812F;
+    private const uint RlReadFramebuffer = 0x8CA8, RlDrawFramebuffer = 0x8CA9;
+    private const int RlDepthBufferBit = 0x100;
 
-    private RenderTexture2D target;
+    private RenderTexture2D still, working;
+    private bool onWorking;
 
     /// <summary>Side of the map in texels; 0 while there is none.</summary>
     public int Size { get; private set; }
 
     /// <summary>The depth texture, to bind for the lit pass.</summary>
-    public Texture2D Depth => target.Texture;
+    public Texture2D Depth => onWorking ? working.Texture : still.Texture;
 
     /// <summary>The light's view then projection (Raylib's layout), for sampling the map.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -43,15 +49,31 @@ internal sealed class ShadowMap : IDisposable
         if (Size == size) return true;
         Release();
         if (!DepthCompare.Available) return false;
+        if (Make(size) is not { } a) return false;
+        if (Make(size) is not { } b)
+        {
+            Unload(a);
+            return false;
+        }
+        still = a;
+        working = b;
+        Size = size;
+        Holds = false;
+        onWorking = false;
+        return true;
+    }
+
+    private static RenderTexture2D? Make(int size)
+    {
         uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return false;
+        if (fbo == 0) return null;
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo))
         {
             Rlgl.UnloadTexture(depth);
             Rlgl.UnloadFramebuffer(fbo);
-            return false;
+            return null;
         }
         Rlgl.TextureParameters(depth, RlTextureMinFilter, RlLinear);
         Rlgl.TextureParameters(depth, RlTextureMagFilter, RlLinear);
@@ -61,10 +83,7 @@ internal sealed class ShadowMap : IDisposable
         DepthCompare.OnBoundTexture();
         Rlgl.DisableTexture();
         var texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        target = new RenderTexture2D { Id = fbo, Texture = texture, Depth = texture };
-        Size = size;
-        Holds = false;
-        return true;
+        return new RenderTexture2D { Id = fbo, Texture = texture, Depth = texture };
     }
 
     /// <summary>
@@ -86,11 +105,33 @@ internal sealed class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>Starts drawing the still map afresh; from now on the lit pass samples it.</summary>
     public void Begin()
     {
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(still);
         Raylib.ClearBackground(Raylib_cs.Color.White);
+        onWorking = false;
     }
+
+    /// <summary>
+    /// Starts the working map as a copy of the still one's depths, for the moving casters to be drawn on
+    /// top; from now on the lit pass samples it.
+    /// </summary>
+    public void BeginOnStill()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(RlReadFramebuffer, still.Id);
+        Rlgl.BindFramebuffer(RlDrawFramebuffer, working.Id);
+        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, RlDepthBufferBit);
+        Raylib.BeginTextureMode(working);
+        onWorking = true;
+    }
+
+    /// <summary>Goes back to sampling the still map, once nothing moves on it.</summary>
+    public void ShowStill() => onWorking = false;
+
+    /// <summary>True while the lit pass samples the working map.</summary>
+    public bool OnWorking => onWorking;
 
     public static void End() => Raylib.EndTextureMode();
 
@@ -99,8 +140,19 @@ internal sealed class ShadowMap : IDisposable
     private void Release()
     {
         if (Size == 0) return;
+        Unload(still);
+        Unload(working);
+        Size = 0;
+    }
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; the native one takes the two rectangles and
+    // the buffer mask, and always filters nearest.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private static void Unload(RenderTexture2D target)
+    {
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
-        Size = 0;
     }
 }
