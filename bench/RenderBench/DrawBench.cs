@@ -82,7 +82,7 @@ internal static class DrawBench
                 theirs.AddRange(Time(() => { bare.Draw(q, 1280, 720, window.View, driven is not null); Raylib.EndDrawing(); }, ref ignore, ref cpu[1], null));
             }
             double p50 = Percentile(ours, 50), p99 = Percentile(ours, 99), b50 = Percentile(theirs, 50), b99 = Percentile(theirs, 99);
-            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes, {stillPasses} of the still map, in the last {Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame | CPU {cpu[0] / (Measured * Rounds):F1} ms/frame, bare {cpu[1] / (Measured * Rounds):F1}");
+            Console.WriteLine($"{q.Name,-9} world renderer p50 {p50:F2} ms p99 {p99:F2} ms ({calls} draw calls, {triangles / 1000}k triangles, {shadowPasses} shadow passes, {stillPasses} of the still map, in {WarmUp + Measured} frames) | bare p50 {b50:F2} ms p99 {b99:F2} ms | ratio p50 {p50 / b50:F2} | draw path {bytes / (double)(Measured * Rounds):F1} B/frame | CPU {cpu[0] / (Measured * Rounds):F1} ms/frame, bare {cpu[1] / (Measured * Rounds):F1}");
         }
     }
 
