@@ -52,6 +52,23 @@ public sealed class PanelKeysTests
         Assert.DoesNotContain(game.Host.Log, l => l.Contains("Exception in", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Enter_after_the_interstitial_was_clicked_away_takes_Next()
+    {
+        var game = new GameplayGame(new GamePlaySceneData(), online: true);
+        game.Engine.Scenes.FindFirst<RefrenceManager>()!.controls.SetActive(false);
+        game.Manager.levelComplete();
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("AdCloseButton") is { ActiveInHierarchy: true }, 2000), "the interstitial never offered its close control");
+        game.Host.Frames(2);
+
+        // The press gives the ad's close button the focus; once the ad is gone the focus goes back to Next.
+        game.Host.Click("AdCloseButton");
+        game.Host.Frames(3);
+        Assert.False(game.Host.Find("AdCloseButton") is { ActiveInHierarchy: true });
+        game.Host.Press(Key.Enter);
+        Assert.True(game.Host.RunUntil(() => PrefKeys.CurrentLevel.Read(game.Store) == 1, 60), "Enter after the ad was clicked away did not take Next");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
